@@ -1,0 +1,85 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A resumable routine owned by a component. It yields <c>null</c> (next frame),
+/// <see cref="WaitSeconds"/>, <see cref="WaitEndOfFrame"/>, an <see cref="IWait"/>, another
+/// <see cref="Routine"/> (until it ends) or a nested enumerator (run inline).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+
+    internal Routine(Component owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        stack.Push(body);
+    }
+
+    /// <summary>The component that owns the routine.</summary>
+    public Component Owner { get; }
+
+    /// <summary>The name it was started under, if any.</summary>
+    public string? Name { get; }
+
+    /// <summary>True until the body ends or the routine is stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    internal double ResumeAt { get; set; }
+
+    internal long YieldFrame { get; set; }
+
+    internal object? Waiting { get; set; }
+
+    /// <summary>Stops the routine; it is never resumed again.</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        Waiting = null;
+        stack.Clear();
+    }
+
+    /// <summary>Runs the routine until its next wait; false when it has ended.</summary>
+    internal bool Step(IClock clock)
+    {
+        while (IsRunning && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                Stop();
+                throw;
+            }
+            if (!IsRunning)
+            {
+                return false;
+            }
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+            var current = top.Current;
+            if (current is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+            Waiting = current;
+            if (current is WaitSeconds wait)
+            {
+                ResumeAt = clock.Time + wait.Seconds;
+            }
+            return true;
+        }
+        IsRunning = false;
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>Waits until a condition holds, tested once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition) : IWait
+{
+    /// <inheritdoc />
+    public bool KeepWaiting => !condition();
+}

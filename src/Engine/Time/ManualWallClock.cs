@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>A wall clock that only moves when told to (tests, the headless host).</summary>
+public sealed class ManualWallClock(DateTime start) : IWallClock
+{
+    /// <inheritdoc />
+    public DateTime Now { get; private set; } = start;
+
+    /// <summary>Moves the clock forward (or back, for a negative span).</summary>
+    public void Advance(TimeSpan span) => Now += span;
+
+    /// <summary>Sets the clock to a given moment.</summary>
+    public void Set(DateTime moment) => Now = moment;
+}
