@@ -53,7 +53,7 @@ public struct DrawCommand
     /// <summary>Outline colour of text; alpha 0 draws none.</summary>
     public Color OutlineColor;
 
-    /// <summary>Sorting layer index (list position in <see cref="SortingLayers"/>); UI sorts after world.</summary>
+    /// <summary>Sorting layer index (position in the render system's layer list); UI sorts after world.</summary>
     public int Layer;
 
     /// <summary>Order within the layer.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 /// <summary>A component that writes its lifecycle calls into a shared journal.</summary>
