@@ -83,11 +83,12 @@ internal sealed class RecipeNode
         {
             return fallback;
         }
-        if (System.Enum.TryParse<TEnum>(text, ignoreCase: true, out var parsed) && System.Enum.IsDefined(parsed) && !int.TryParse(text, out _))
+        var names = System.Enum.GetNames<TEnum>();
+        if (names.FirstOrDefault(n => n.Equals(text, StringComparison.OrdinalIgnoreCase)) is { } match)
         {
-            return parsed;
+            return System.Enum.Parse<TEnum>(match);
         }
-        var choices = string.Join(", ", System.Enum.GetNames<TEnum>().Select(n => n.ToLowerInvariant()));
+        var choices = string.Join(", ", names.Select(n => n.ToLowerInvariant()));
         throw Failure($"expected one of {choices}, found \"{text}\"", name);
     }
 
@@ -132,11 +133,11 @@ internal sealed class RecipeNode
         return number;
     }
 
-    private JsonElement.ArrayEnumerator Items(string name)
+    private IEnumerable<JsonElement> Items(string name)
     {
         if (Field(name) is not { } value)
         {
-            return default;
+            return [];
         }
         return value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : throw Failure($"expected a list, found {Describe(value)}", name);
     }
@@ -147,7 +148,7 @@ internal sealed class RecipeNode
         return element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
     }
 
-    private string ChildPath(string name) => name.StartsWith('[') ? Path + name : $"{Path}.{name}";
+    private string ChildPath(string name) => $"{Path}.{name}";
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 

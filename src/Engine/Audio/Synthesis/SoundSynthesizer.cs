@@ -24,6 +24,7 @@ public static class SoundSynthesizer
         }
         else
         {
+            DcBlocker.Apply(mix, SampleRate);
             FadeEnd(mix);
         }
         for (var i = 0; i < mix.Length; i++)

@@ -1,0 +1,42 @@
+namespace Engine;
+
+/// <summary>
+/// Plays nothing but keeps time as a device would: a voice plays for its clip's length of
+/// advanced game time, and every start is written down so tests can ask what was heard.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly List<SilentAudioPlay> plays = [];
+    private readonly List<SilentAudioVoice> voices = [];
+
+    /// <summary>Game time advanced so far, in seconds.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Every clip started, oldest first.</summary>
+    public IReadOnlyList<SilentAudioPlay> Plays => plays;
+
+    /// <summary>How many voices are playing right now.</summary>
+    public int ActiveVoices => voices.Count(v => v.IsPlaying);
+
+    /// <inheritdoc />
+    public IAudioVoice CreateVoice()
+    {
+        var voice = new SilentAudioVoice(this);
+        voices.Add(voice);
+        return voice;
+    }
+
+    /// <inheritdoc />
+    public void Advance(float deltaSeconds)
+    {
+        Time += deltaSeconds;
+        foreach (var voice in voices)
+        {
+            voice.Advance(deltaSeconds);
+        }
+    }
+
+    internal void Record(SilentAudioPlay play) => plays.Add(play);
+
+    internal void Release(SilentAudioVoice voice) => voices.Remove(voice);
+}
