@@ -1,0 +1,51 @@
+namespace Engine;
+
+/// <summary>File operations that never leave a half-written or lost file behind.</summary>
+internal static class AtomicFile
+{
+    /// <summary>The temporary file a write goes through; it sits next to the target so the rename stays on one volume.</summary>
+    public static string TempPathFor(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>: written to the temporary file,
+    /// forced to disk, then renamed over the old file. A crash at any moment leaves the old or the
+    /// new content, never a mix.
+    /// </summary>
+    public static void Replace(string path, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var temp = TempPathFor(path);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Renames <paramref name="path"/> to the first free <c>&lt;path&gt;.damaged-&lt;n&gt;</c> and returns that name.</summary>
+    public static string MoveAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{path}.damaged-{n}";
+            if (File.Exists(aside))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // Another process took this name between the check and the move; try the next.
+            }
+        }
+    }
+}

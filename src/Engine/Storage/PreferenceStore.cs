@@ -1,0 +1,179 @@
+namespace Engine;
+
+/// <summary>
+/// Typed key-value preferences kept between runs. A value keeps the type it was set with: reading
+/// it as another type gives the caller's default. Changes stay in memory until <see cref="Flush"/>.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly DebugLog log;
+    private string? filePath;
+    private bool lastFlushFailed;
+
+    /// <summary>Opens the store and loads <paramref name="filePath"/> when it exists.</summary>
+    /// <param name="filePath">The preference file; null keeps the store in memory only.</param>
+    /// <param name="log">Receives a line when the file is damaged or cannot be written.</param>
+    public PreferenceStore(string? filePath, DebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        this.filePath = filePath is null ? null : Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>True when something changed since the last successful write.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The integer stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+
+    /// <summary>The float stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    /// <summary>The string stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    /// <summary>Stores an integer, replacing any value of the key.</summary>
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>Stores a float, replacing any value of the key.</summary>
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    /// <summary>Stores a string, replacing any value of the key.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Removes the key; nothing happens when it is absent.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        IsDirty |= values.Remove(key);
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        IsDirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>
+    /// Writes the values when they changed. The write is crash-safe: a temporary file in the same
+    /// folder is forced to disk and then renamed over the old file. A failed write is logged, and
+    /// the store stays dirty so the next flush tries again.
+    /// </summary>
+    public void Flush()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        if (filePath is null)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            AtomicFile.Replace(filePath, PreferenceFileFormat.Write(values));
+            IsDirty = false;
+            lastFlushFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Flushes come every changing frame: report a failing disk once, not every frame.
+            if (!lastFlushFailed)
+            {
+                log.Log($"Preference file '{filePath}' could not be written ({ex.Message}); the changes are kept in memory and written again later.");
+            }
+            lastFlushFailed = true;
+        }
+    }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Equals also compares the type, so an int never passes for the same float.
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        if (filePath is null)
+        {
+            return;
+        }
+        RemoveLeftoverTemp(filePath);
+        if (!File.Exists(filePath))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var (key, value) in PreferenceFileFormat.Read(File.ReadAllBytes(filePath)))
+            {
+                values[key] = value;
+            }
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            SetAside(filePath, ex is InvalidDataException ? ex.Message : $"cannot be read: {ex.Message}");
+        }
+    }
+
+    private void SetAside(string path, string problem)
+    {
+        try
+        {
+            var aside = AtomicFile.MoveAside(path);
+            log.Log($"Preference file '{path}' is damaged ({problem}); moved aside to '{aside}'; starting from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would overwrite the only copy of the player's data: stay in memory.
+            filePath = null;
+            log.Log($"Preference file '{path}' is damaged ({problem}) and could not be moved aside ({ex.Message}); it is left untouched, starting from defaults and not saving this run.");
+        }
+    }
+
+    private void RemoveLeftoverTemp(string path)
+    {
+        // A temporary file only survives a crash before its rename: the real file is still whole.
+        var temp = AtomicFile.TempPathFor(path);
+        if (!File.Exists(temp))
+        {
+            return;
+        }
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"Leftover temporary preference file '{temp}' could not be removed ({ex.Message}); it is ignored.");
+        }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly DebugLog log = new(null);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private PreferenceStore Open() => new(folder.File("prefs.json"), log);
+
+    [Fact]
+    public void Every_type_survives_a_new_store_on_the_same_file()
+    {
+        var prefs = Open();
+        prefs.SetInt("coins", -2_147_483_648);
+        prefs.SetFloat("volume", 0.1f);
+        prefs.SetFloat("nan", float.NaN);
+        prefs.SetFloat("inf", float.NegativeInfinity);
+        prefs.SetString("next_reward", "12/24/2026 08:00:00");
+        prefs.SetString("key \"with\"\n odd ü ✓ chars\\", "value \u0000 with </script> & ü");
+        prefs.SetString("empty", "");
+        prefs.Flush();
+
+        var reopened = Open();
+
+        Assert.Equal(-2_147_483_648, reopened.GetInt("coins"));
+        Assert.Equal(0.1f, reopened.GetFloat("volume"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
+        Assert.Equal("12/24/2026 08:00:00", reopened.GetString("next_reward"));
+        Assert.Equal("value \u0000 with </script> & ü", reopened.GetString("key \"with\"\n odd ü ✓ chars\\"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.False(reopened.IsDirty);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_value_read_as_another_type_gives_the_default_even_after_reloading()
+    {
+        var prefs = Open();
+        prefs.SetInt("i", 3);
+        prefs.SetFloat("f", 3f);
+        prefs.SetString("s", "3");
+        prefs.Flush();
+
+        foreach (var store in new[] { prefs, Open() })
+        {
+            Assert.Equal((-1, 3, -1), (store.GetInt("f", -1), store.GetInt("i", -1), store.GetInt("s", -1)));
+            Assert.Equal((-1f, 3f, -1f), (store.GetFloat("i", -1f), store.GetFloat("f", -1f), store.GetFloat("s", -1f)));
+            Assert.Equal(("d", "d", "3"), (store.GetString("i", "d"), store.GetString("f", "d"), store.GetString("s", "d")));
+        }
+    }
+
+    [Fact]
+    public void Setting_another_type_replaces_the_value()
+    {
+        var prefs = Open();
+        prefs.SetInt("k", 5);
+        prefs.SetString("k", "five");
+
+        Assert.Equal(0, prefs.GetInt("k"));
+        Assert.Equal("five", prefs.GetString("k"));
+    }
+
+    [Fact]
+    public void Deleted_keys_are_gone_after_reloading()
+    {
+        var prefs = Open();
+        prefs.SetInt("keep", 1);
+        prefs.SetInt("drop", 2);
+        prefs.Flush();
+        prefs.DeleteKey("drop");
+        prefs.DeleteKey("never-there");
+        Assert.False(prefs.HasKey("drop"));
+        prefs.Flush();
+
+        var reopened = Open();
+        Assert.True(reopened.HasKey("keep"));
+        Assert.False(reopened.HasKey("drop"));
+        Assert.Equal(7, reopened.GetInt("drop", 7));
+
+        reopened.DeleteAll();
+        reopened.Flush();
+        Assert.False(Open().HasKey("keep"));
+    }
+
+    [Fact]
+    public void Only_real_changes_make_the_store_dirty()
+    {
+        var prefs = Open();
+        prefs.SetInt("a", 1);
+        Assert.True(prefs.IsDirty);
+        prefs.Flush();
+        Assert.False(prefs.IsDirty);
+
+        prefs.SetInt("a", 1);
+        prefs.DeleteKey("missing");
+        Assert.False(prefs.IsDirty);
+
+        prefs.SetFloat("a", 1f);
+        Assert.True(prefs.IsDirty);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_removed_and_the_real_file_wins()
+    {
+        var prefs = Open();
+        prefs.SetInt("coins", 10);
+        prefs.Flush();
+        System.IO.File.WriteAllText(folder.File("prefs.json.tmp"), "{\"version\":1,\"val");
+
+        Assert.Equal(10, Open().GetInt("coins"));
+        Assert.Equal(["prefs.json"], folder.Names());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_store_without_a_file_keeps_values_in_memory()
+    {
+        var prefs = new PreferenceStore(null, log);
+        prefs.SetString("s", "x");
+        prefs.Flush();
+
+        Assert.False(prefs.IsDirty);
+        Assert.Equal("x", prefs.GetString("s"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_and_retried()
+    {
+        var blocker = folder.File("not-a-folder");
+        System.IO.File.WriteAllText(blocker, "");
+        var prefs = new PreferenceStore(System.IO.Path.Combine(blocker, "prefs.json"), log);
+
+        prefs.SetInt("a", 1);
+        prefs.Flush();
+        prefs.Flush();
+
+        Assert.True(prefs.IsDirty);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("could not be written", line);
+        Assert.Contains(blocker, line);
+    }
+}
