@@ -19,12 +19,23 @@ internal static class AtomicFile
             Directory.CreateDirectory(folder);
         }
         var temp = TempPathFor(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            // The rename is the commit point. The folder itself is not synced, so a power cut may
+            // bring back the previous file, but never a torn one.
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk would otherwise keep a partial temporary file until the next start.
+            File.Delete(temp);
+            throw;
+        }
     }
 
     /// <summary>Renames <paramref name="path"/> to the first free <c>&lt;path&gt;.damaged-&lt;n&gt;</c> and returns that name.</summary>
