@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Gives the desktop tests a virtual screen and a null sound device.
+# Idempotent and quiet; prints the lines .ci/run evals, e.g.: eval "$(bash .ci/desktop-setup.sh)"
+set -u
+
+display_num=99
+pulse_dir=/tmp/slots-pulse
+log=/tmp/slots-desktop-setup.log
+
+missing=()
+command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
+command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
+command -v fc-match >/dev/null 2>&1 || missing+=(fontconfig)
+if [ ${#missing[@]} -gt 0 ]; then
+  {
+    apt-get update -qq &&
+      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
+  } >>"$log" 2>&1 || echo "desktop-setup: installing ${missing[*]} failed (see $log)" >&2
+fi
+
+if command -v Xvfb >/dev/null 2>&1 && [ ! -S "/tmp/.X11-unix/X$display_num" ]; then
+  rm -f "/tmp/.X$display_num-lock"
+  nohup Xvfb ":$display_num" -screen 0 1920x1080x24 -nolisten tcp >>"$log" 2>&1 &
+  for _ in $(seq 50); do
+    [ -S "/tmp/.X11-unix/X$display_num" ] && break
+    sleep 0.1
+  done
+fi
+
+if command -v pulseaudio >/dev/null 2>&1 && [ ! -S "$pulse_dir/native" ]; then
+  mkdir -p "$pulse_dir"
+  # A null sink plays in real time, so a sound lasts as long as its clip.
+  HOME="$pulse_dir" XDG_RUNTIME_DIR="$pulse_dir" nohup pulseaudio --daemonize=no --system=false \
+    --exit-idle-time=-1 --disallow-exit -n \
+    --load="module-null-sink sink_name=slots_null" \
+    --load="module-native-protocol-unix socket=$pulse_dir/native auth-anonymous=1" \
+    >>"$log" 2>&1 &
+  for _ in $(seq 50); do
+    [ -S "$pulse_dir/native" ] && break
+    sleep 0.1
+  done
+fi
+
+[ -S "/tmp/.X11-unix/X$display_num" ] && echo "export DISPLAY=:$display_num"
+[ -S "$pulse_dir/native" ] && echo "export PULSE_SERVER=unix:$pulse_dir/native"
+exit 0

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a native window: real frame times, the mouse and keyboard (or an input
+/// script), the draw list painted by rlgl and sound through raylib. Everything above the device
+/// edge is the same as in the headless host.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly IAudioBackend audio;
+    private readonly FontLibrary fonts;
+    private readonly TextureCache textures;
+    private readonly DrawListRenderer renderer;
+    private readonly ScriptPlayer? script;
+    private readonly List<ScriptAction> hostActions = [];
+    private readonly Stopwatch runTime = new();
+    private int appliedFrameRate = -1;
+    private bool quit;
+
+    /// <summary>Opens the window and the sound device and creates the world.</summary>
+    /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
+    public DesktopHost(DesktopOptions options)
+    {
+        Options = options;
+        DataDir = options.DataDir ?? DesktopOptions.DefaultDataDir;
+        Directory.CreateDirectory(DataDir);
+        Log = new DebugLog(Path.Combine(DataDir, "log.txt"), options.EchoLog ? Console.Out : null);
+        script = options.ScriptPath is { } scriptPath ? new ScriptPlayer(InputScript.Load(scriptPath)) : null;
+        OpenWindow(options);
+        audio = RaylibAudioBackend.Open(Log.Log);
+        var contentRoot = options.ContentRoot ?? ContentLocator.Find();
+        World = new World(new WorldServices
+        {
+            WallClock = new SystemWallClock(),
+            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+            Log = Log,
+            Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"), Log),
+            Audio = audio,
+            Assets = new AssetStore(contentRoot, Log),
+            LinkOpener = new SystemLinkOpener(Log.Log),
+            SceneList = SceneList.Load(contentRoot),
+        });
+        fonts = new FontLibrary(options.FontPath, options.BoldFontPath, Log.Log);
+        textures = new TextureCache(new RaylibTextureUploader(), Log.Log);
+        renderer = new DrawListRenderer(textures, new TextPainter(fonts));
+        World.Presenter = list => renderer.Draw(list, World.Clock.Time);
+    }
+
+    /// <summary>The options the host was made with.</summary>
+    public DesktopOptions Options { get; }
+
+    /// <summary>The world the host runs.</summary>
+    public World World { get; }
+
+    /// <summary>The debug log.</summary>
+    public DebugLog Log { get; }
+
+    /// <summary>Folder of the preference store and the log.</summary>
+    public string DataDir { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Opens the chosen scene (or the scene list's first) and runs frames until the window closes or the run is over.</summary>
+    public void Run()
+    {
+        World.Scenes.LoadScene(Options.Scene ?? 0);
+        runTime.Start();
+        var last = TimeSpan.Zero;
+        while (!ShouldStop())
+        {
+            var now = runTime.Elapsed;
+            // The first frame has no previous one to measure from.
+            var delta = FramesRun == 0 ? 1f / Math.Max(1, World.App.TargetFrameRate) : (float)(now - last).TotalSeconds;
+            last = now;
+            RunFrame(delta);
+            if (FramesRun == 1)
+            {
+                Log.Log($"Desktop: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after start.");
+            }
+        }
+        var seconds = runTime.Elapsed.TotalSeconds;
+        Log.Log($"Desktop: {FramesRun} frames in {seconds:0.00} s ({FramesRun / Math.Max(seconds, 1e-9):0.0} fps) at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+    }
+
+    /// <summary>Ends the world (flushing the preference store), frees the device resources and closes the window.</summary>
+    public void Dispose()
+    {
+        World.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        (audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+        Log.Dispose();
+    }
+
+    private static void OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY is not set or unreachable).");
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    private bool ShouldStop() =>
+        quit || Raylib.WindowShouldClose() || World.App.QuitRequested || (Options.Frames is { } frames && FramesRun >= frames);
+
+    /// <summary>One frame at the device edge: window keys, frame rate, input in, the world's frame with its drawing, screenshots, present.</summary>
+    private void RunFrame(float delta)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ApplyFrameRate();
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var input = script?.Advance(World.Clock.Time, screen, Locate, hostActions) ?? DeviceInput.Read(screen);
+        Raylib.BeginDrawing();
+        World.RunFrame(delta, input);
+        FramesRun++;
+        CarryOutHostActions();
+        if (Options.ScreenshotPath is { } path && Options.Frames == FramesRun)
+        {
+            Screenshot.Save(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = Options.FrameRate ?? World.App.TargetFrameRate;
+        if (wanted != appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(Math.Max(0, wanted));
+            appliedFrameRate = wanted;
+        }
+    }
+
+    private void CarryOutHostActions()
+    {
+        foreach (var action in hostActions)
+        {
+            if (action.Kind == ScriptActionKind.Screenshot && action.File is { } file)
+            {
+                Screenshot.Save(file);
+            }
+            else if (action.Kind == ScriptActionKind.Quit)
+            {
+                quit = true;
+            }
+        }
+    }
+
+    private Vector2 Locate(string path) =>
+        World.Find(path) is { } target
+            ? World.Events.ScreenPointOf(target)
+            : throw new InvalidOperationException($"Input script: no object at '{path}' when the action fell due.");
+}

@@ -1,0 +1,21 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The mouse as the single touch pointer and the keyboard, read once per frame.</summary>
+public static class DeviceInput
+{
+    /// <summary>What the devices say now, for a window of <paramref name="screenSize"/> pixels.</summary>
+    public static InputFrame Read(System.Numerics.Vector2 screenSize)
+    {
+        var keys = default(KeySet);
+        foreach (var (key, device) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(device))
+            {
+                keys = keys.With(key);
+            }
+        }
+        return new InputFrame(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), keys, screenSize);
+    }
+}

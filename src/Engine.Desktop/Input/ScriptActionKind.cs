@@ -1,0 +1,32 @@
+namespace Engine.Desktop;
+
+/// <summary>What a line of an input script does.</summary>
+public enum ScriptActionKind
+{
+    /// <summary>Puts the pointer down.</summary>
+    Down,
+
+    /// <summary>Moves the pointer.</summary>
+    Move,
+
+    /// <summary>Lifts the pointer.</summary>
+    Up,
+
+    /// <summary>Puts the pointer down and lifts it in the next frame.</summary>
+    Click,
+
+    /// <summary>Presses a key and releases it in the next frame.</summary>
+    Key,
+
+    /// <summary>Holds a key down.</summary>
+    KeyDown,
+
+    /// <summary>Releases a key.</summary>
+    KeyUp,
+
+    /// <summary>Saves the frame as a PNG file.</summary>
+    Screenshot,
+
+    /// <summary>Closes the game.</summary>
+    Quit,
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Paints the engine's sorted draw list with rlgl: sprites as textured quads through their four
+/// corners (so a turned tile is foreshortened), nine slices, clip rectangles, pulsing alpha and text.
+/// </summary>
+public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
+{
+    private readonly TexturedQuad[] slices = new TexturedQuad[9];
+    private readonly List<(Sprite, float)> wanted = [];
+    private Rect? activeClip;
+
+    /// <summary>Screen pixels per picture pixel for nine-slice borders (the UI's scale on this screen).</summary>
+    public float BorderScale { get; set; } = 1f;
+
+    /// <summary>Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse.</summary>
+    public void Draw(DrawList list, double time)
+    {
+        textures.BeginFrame();
+        Raylib.ClearBackground(ColorConversion.ToRaylib(list.Background));
+        // A tile turned past edge-on flips its winding; it must still draw.
+        Rlgl.DisableBackfaceCulling();
+        var commands = list.Commands;
+        PrefetchTextures(commands);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            SetClip(command.HasClip ? command.Clip : null);
+            var alpha = PulseFade.AlphaFactor(command.Pulse, time);
+            if (command.Kind == DrawKind.Text)
+            {
+                text.Draw(command, alpha);
+            }
+            else
+            {
+                DrawSprite(command, alpha);
+            }
+        }
+        SetClip(null);
+    }
+
+    private void PrefetchTextures(IReadOnlyList<DrawCommand> commands)
+    {
+        wanted.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.Kind == DrawKind.Sprite && command.Sprite is { FilePath: not null } sprite)
+            {
+                wanted.Add((sprite, DrawnSide(command, sprite, TexturedQuad.Of(command))));
+            }
+        }
+        textures.Prefetch(wanted);
+    }
+
+    private void DrawSprite(in DrawCommand command, float alpha)
+    {
+        var quad = TexturedQuad.Of(command);
+        var textureId = Rlgl.GetTextureIdDefault();
+        var sprite = command.Sprite;
+        if (sprite?.FilePath is not null)
+        {
+            var texture = textures.Get(sprite, DrawnSide(command, sprite, quad));
+            if (texture is null)
+            {
+                return;
+            }
+            textureId = texture.Value.Texture.Id;
+        }
+        var color = ColorConversion.ToRaylib(command.Color, alpha);
+        if (command.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
+        {
+            NineSlice.Split(quad, new Vector2(sprite.PixelWidth, sprite.PixelHeight), sprite.Border, BorderScale, slices);
+            foreach (var slice in slices)
+            {
+                Emit(slice, textureId, color);
+            }
+        }
+        else
+        {
+            Emit(quad, textureId, color);
+        }
+    }
+
+    // The pixel size the whole picture would have at this draw, which the texture should match.
+    private float DrawnSide(in DrawCommand command, Sprite sprite, in TexturedQuad quad) =>
+        command.Sliced
+            ? MathF.Max(sprite.PixelWidth, sprite.PixelHeight) * BorderScale
+            : MathF.Max(quad.Width / MathF.Max(command.Uv.Width, 1e-3f), quad.Height / MathF.Max(command.Uv.Height, 1e-3f));
+
+    private static void Emit(in TexturedQuad quad, uint textureId, Raylib_cs.Color color)
+    {
+        var uv = quad.Uv;
+        // Pictures are y up; textures are stored top row first.
+        float u0 = uv.X, u1 = uv.XMax, vTop = 1f - uv.YMax, vBottom = 1f - uv.Y;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, vTop);
+        Rlgl.Vertex2f(quad.TopLeft.X, quad.TopLeft.Y);
+        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.Vertex2f(quad.BottomLeft.X, quad.BottomLeft.Y);
+        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.Vertex2f(quad.BottomRight.X, quad.BottomRight.Y);
+        Rlgl.TexCoord2f(u1, vTop);
+        Rlgl.Vertex2f(quad.TopRight.X, quad.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void SetClip(Rect? clip)
+    {
+        if (clip == activeClip)
+        {
+            return;
+        }
+        if (activeClip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+        activeClip = clip;
+        if (clip is { } r)
+        {
+            var x = (int)MathF.Floor(r.X);
+            var y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Uploads pictures as mipmapped, trilinear-filtered textures, so they stay smooth when drawn smaller.</summary>
+public sealed class RaylibTextureUploader : ITextureUploader
+{
+    /// <inheritdoc />
+    public unsafe Texture2D Upload(RasterImage image)
+    {
+        fixed (byte* p = image.Rgba)
+        {
+            var source = new Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(source);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Engine.Desktop;
+
+namespace Slots;
+
+/// <summary>Reads the executable's options.</summary>
+public static class CommandLine
+{
+    /// <summary>What the options are, for --help and after a mistake.</summary>
+    public const string Usage = """
+        Usage: Slots [options]
+          --data-dir DIR      preference store and log (default: the user's data folder)
+          --scene N           build index of the scene to open (default: the first)
+          --fps N             frames per second to hold to; 0 runs unlimited
+          --width W           window width in pixels (default 1280)
+          --height H          window height in pixels (default 720)
+          --hidden            keep the window hidden
+          --frames N          stop after N frames
+          --screenshot FILE   with --frames: save the last frame as PNG
+          --script FILE       timed pointer and key actions instead of the devices
+          --font FILE         TrueType file of the regular face
+          --bold-font FILE    TrueType file of the bold face
+          --content DIR       content folder (default: the game's own)
+          --seed N            seed of the random numbers
+          --log               echo the debug log to the console
+          --help              show this
+        """;
+
+    /// <summary>The options given; null when help was asked for.</summary>
+    /// <exception cref="FormatException">An option is unknown, lacks its value or has a bad one; the message says which.</exception>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"Option {name} needs a value.");
+            int Number(int min, int max) => ParseNumber(name, Value(), min, max);
+            options = name switch
+            {
+                "--help" or "-h" => null,
+                "--data-dir" => options with { DataDir = Value() },
+                "--scene" => options with { Scene = Number(0, 1000) },
+                "--fps" => options with { FrameRate = Number(0, 1000) },
+                "--width" => options with { Width = Number(64, 16384) },
+                "--height" => options with { Height = Number(64, 16384) },
+                "--hidden" => options with { Hidden = true },
+                "--frames" => options with { Frames = Number(1, int.MaxValue) },
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--script" => options with { ScriptPath = Value() },
+                "--font" => options with { FontPath = Value() },
+                "--bold-font" => options with { BoldFontPath = Value() },
+                "--content" => options with { ContentRoot = Value() },
+                "--seed" => options with { Seed = Number(int.MinValue, int.MaxValue) },
+                "--log" => options with { EchoLog = true },
+                _ => throw new FormatException($"Unknown option '{name}'."),
+            };
+            if (options is null)
+            {
+                return null;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            throw new FormatException("Option --screenshot needs --frames N: the frame to save.");
+        }
+        return options;
+    }
+
+    private static int ParseNumber(string name, string text, int min, int max) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max
+            ? value
+            : throw new FormatException($"Option {name} needs a whole number from {min} to {max}, not '{text}'.");
+}
