@@ -13,8 +13,11 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
     private readonly List<(Sprite, float)> wanted = [];
     private Rect? activeClip;
 
-    /// <summary>Screen pixels per picture pixel for nine-slice borders (the UI's scale on this screen).</summary>
-    public float BorderScale { get; set; } = 1f;
+    /// <summary>
+    /// The UI's screen pixels per canvas unit; a nine-slice border of a picture at 100 pixels per
+    /// unit is that many screen pixels per picture pixel, as the canvas around it is scaled.
+    /// </summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse.</summary>
     public void Draw(DrawList list, double time)
@@ -73,7 +76,7 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
         var color = ColorConversion.ToRaylib(command.Color, alpha);
         if (command.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
         {
-            NineSlice.Split(quad, new Vector2(sprite.PixelWidth, sprite.PixelHeight), sprite.Border, BorderScale, slices);
+            NineSlice.Split(quad, new Vector2(sprite.PixelWidth, sprite.PixelHeight), sprite.Border, BorderScale(sprite), slices);
             foreach (var slice in slices)
             {
                 Emit(slice, textureId, color);
@@ -88,8 +91,10 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
     // The pixel size the whole picture would have at this draw, which the texture should match.
     private float DrawnSide(in DrawCommand command, Sprite sprite, in TexturedQuad quad) =>
         command.Sliced
-            ? MathF.Max(sprite.PixelWidth, sprite.PixelHeight) * BorderScale
+            ? MathF.Max(sprite.PixelWidth, sprite.PixelHeight) * BorderScale(sprite)
             : MathF.Max(quad.Width / MathF.Max(command.Uv.Width, 1e-3f), quad.Height / MathF.Max(command.Uv.Height, 1e-3f));
+
+    private float BorderScale(Sprite sprite) => UiScale * 100f / MathF.Max(sprite.PixelsPerUnit, 1e-3f);
 
     private static void Emit(in TexturedQuad quad, uint textureId, Raylib_cs.Color color)
     {

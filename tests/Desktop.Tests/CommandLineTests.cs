@@ -1,0 +1,59 @@
+using Engine.Desktop;
+using Slots;
+
+namespace Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var options = CommandLine.Parse(
+        [
+            "--data-dir", "/tmp/d", "--scene", "1", "--fps", "0", "--width", "800", "--height", "600", "--hidden",
+            "--frames", "30", "--screenshot", "s.png", "--script", "a.script", "--font", "r.ttf", "--bold-font", "b.ttf",
+            "--content", "c", "--seed", "-7", "--log",
+        ]);
+
+        Assert.Equal(
+            new DesktopOptions
+            {
+                DataDir = "/tmp/d",
+                Scene = 1,
+                FrameRate = 0,
+                Width = 800,
+                Height = 600,
+                Hidden = true,
+                Frames = 30,
+                ScreenshotPath = "s.png",
+                ScriptPath = "a.script",
+                FontPath = "r.ttf",
+                BoldFontPath = "b.ttf",
+                ContentRoot = "c",
+                Seed = -7,
+                EchoLog = true,
+            },
+            options);
+    }
+
+    [Fact]
+    public void No_options_open_the_first_scene_in_a_default_window() =>
+        Assert.Equal(new DesktopOptions(), CommandLine.Parse([]));
+
+    [Fact]
+    public void Help_asks_for_no_run() => Assert.Null(CommandLine.Parse(["--fps", "30", "--help"]));
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--fps", "fast" }, "--fps needs a whole number from 0 to 1000, not 'fast'")]
+    [InlineData(new[] { "--width", "10" }, "--width needs a whole number from 64")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number from 1")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
+    public void A_wrong_option_says_what_is_wrong(string[] args, string message)
+    {
+        var error = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}
