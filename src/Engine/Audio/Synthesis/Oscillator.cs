@@ -6,7 +6,8 @@ internal static class Oscillator
     public static float Sample(Waveform wave, double phase, double step) => wave switch
     {
         Waveform.Sine => MathF.Sin((float)(phase * Math.Tau)),
-        Waveform.Triangle => (float)(1 - 4 * Math.Abs(phase - 0.5)),
+        // Shifted a quarter so it rises from zero like the sine: chord notes starting together do not all begin at a trough.
+        Waveform.Triangle => (float)(1 - 4 * Math.Abs((phase + 0.25) % 1 - 0.5)),
         Waveform.Saw => (float)(2 * phase - 1 - PolyBlep(phase, step)),
         Waveform.Square => (float)((phase < 0.5 ? 1 : -1) + PolyBlep(phase, step) - PolyBlep((phase + 0.5) % 1, step)),
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "Noise has no periodic shape."),

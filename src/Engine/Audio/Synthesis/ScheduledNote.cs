@@ -5,4 +5,7 @@ internal sealed record ScheduledNote(Instrument Instrument, float Start, float D
 {
     /// <summary>When the note's release has died away.</summary>
     public float End => Start + Duration + Instrument.Envelope.Release;
+
+    /// <summary>The note without its place and loudness: equal sounds render to equal samples. Noise stays apart by its seed.</summary>
+    public ScheduledNote Sound => this with { Start = 0, Gain = 1, Seed = Instrument.Wave == Waveform.Noise ? Seed : 0 };
 }

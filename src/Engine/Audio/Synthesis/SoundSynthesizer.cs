@@ -14,9 +14,17 @@ public static class SoundSynthesizer
         ArgumentNullException.ThrowIfNull(recipe);
         var notes = NoteScheduler.Schedule(recipe);
         var mix = new float[(int)Math.Round(LengthOf(recipe, notes) * SampleRate)];
+        // Tunes repeat the same notes over and over; each distinct one is rendered once.
+        var rendered = new Dictionary<ScheduledNote, float[]>();
         foreach (var note in notes)
         {
-            MixIn(mix, NoteRenderer.Render(note, SampleRate), (int)Math.Round(note.Start * SampleRate), recipe.Loop);
+            var sound = note.Sound;
+            if (!rendered.TryGetValue(sound, out var samples))
+            {
+                samples = NoteRenderer.Render(sound, SampleRate);
+                rendered.Add(sound, samples);
+            }
+            MixIn(mix, samples, (int)Math.Round(note.Start * SampleRate), note.Gain, recipe.Loop);
         }
         if (recipe.Loop)
         {
@@ -53,7 +61,7 @@ public static class SoundSynthesizer
     }
 
     // A looping clip folds what spills past its end back onto its start, so the join is seamless.
-    private static void MixIn(float[] mix, float[] note, int start, bool wrap)
+    private static void MixIn(float[] mix, float[] note, int start, float gain, bool wrap)
     {
         if (mix.Length == 0)
         {
@@ -62,14 +70,15 @@ public static class SoundSynthesizer
         for (var i = 0; i < note.Length; i++)
         {
             var at = start + i;
-            if (wrap)
+            if (at >= mix.Length)
             {
-                mix[at % mix.Length] += note[i];
+                if (!wrap)
+                {
+                    return;
+                }
+                at %= mix.Length;
             }
-            else if (at < mix.Length)
-            {
-                mix[at] += note[i];
-            }
+            mix[at] += note[i] * gain;
         }
     }
 
