@@ -16,6 +16,7 @@ public sealed class SoundRecipeLoaderTests
     [InlineData(Layer + "|\"frequency\": \"high\"", "$.layers[0].frequency:", "expected a number from 1 to 22050, found \"high\"")]
     [InlineData(Layer + "|\"frequency\": 30000", "$.layers[0].frequency:", "expected a number from 1 to 22050, found 30000")]
     [InlineData(Layer + "|\"frequncy\": 440", "$.layers[0].frequncy:", "unknown field; expected one of")]
+    [InlineData(Layer + "|\"duration\": 0.2", "$.layers[0].duration:", "the field is given twice")]
     [InlineData(Layer + "|\"envelope\": { \"sustain\": 2 }", "$.layers[0].envelope.sustain:", "expected a number from 0 to 1, found 2")]
     [InlineData(Layer + "|\"repeat\": { \"count\": 2.5, \"interval\": 0.1 }", "$.layers[0].repeat.count:", "expected a whole number from 1 to 100, found 2.5")]
     [InlineData(Track + "|\"C4 H4 . .\"", "$.music.tracks[0].pattern[0]:", "'H4' at step 1 is not a note; expected a note such as C4")]

@@ -22,6 +22,15 @@ internal sealed class RecipeNode
         {
             throw Failure($"expected an object, found {Describe(element)}");
         }
+        // JSON readers keep the last of two equal names; a designer would not know which one counts.
+        var names = new HashSet<string>();
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!names.Add(property.Name))
+            {
+                throw Failure("the field is given twice", property.Name);
+            }
+        }
     }
 
     public string File { get; }
