@@ -6,8 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed record Instrument
 {
+    /// <summary>The tone's shape.</summary>
     public Waveform Wave { get; init; } = Waveform.Sine;
 
+    /// <summary>How the note swells and fades.</summary>
     public Envelope Envelope { get; init; } = Envelope.Default;
 
     /// <summary>Gain 0..1 before mixing.</summary>
@@ -22,7 +24,9 @@ public sealed record Instrument
     /// <summary>Cut-off of a gentle low-pass in Hz, or null for none.</summary>
     public float? LowPass { get; init; }
 
+    /// <summary>A pitch wobble, depth in semitones.</summary>
     public Modulation? Vibrato { get; init; }
 
+    /// <summary>A volume wobble, depth as the fraction taken away.</summary>
     public Modulation? Tremolo { get; init; }
 }

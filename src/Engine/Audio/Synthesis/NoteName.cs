@@ -7,6 +7,7 @@ public static class NoteName
 {
     private static readonly int[] SemitonesFromC = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
+    /// <summary>The frequency of <paramref name="text"/>; false when it is not a note name of octaves 0 to 9.</summary>
     public static bool TryParse(string text, out float frequency)
     {
         frequency = 0;

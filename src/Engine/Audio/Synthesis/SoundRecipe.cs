@@ -15,9 +15,12 @@ public sealed record SoundRecipe
     /// <summary>The clip's length in seconds; when null, the score's length or the end of the last layer.</summary>
     public float? Length { get; init; }
 
+    /// <summary>The clip is meant to repeat seamlessly.</summary>
     public bool Loop { get; init; }
 
+    /// <summary>Effect notes placed in time.</summary>
     public IReadOnlyList<SoundLayer> Layers { get; init; } = [];
 
+    /// <summary>A tune sequenced from patterns, if any.</summary>
     public MusicScore? Music { get; init; }
 }

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>Turns sound recipes into mono clips at 44100 Hz.</summary>
 public static class SoundSynthesizer
 {
+    /// <summary>Samples per second of every rendered clip.</summary>
     public const int SampleRate = 44100;
 
     // Long enough to hide a cut-off tail, short enough not to be heard as a fade.
