@@ -1,19 +1,106 @@
 namespace Engine;
 
-/// <summary>Collects what is drawn and builds the frame's sorted draw list.</summary>
+/// <summary>
+/// Collects what is drawn and builds the frame's sorted draw list: renderers and canvases
+/// register while enabled, emit their commands, and the list is sorted by layer, order within
+/// the layer and the order commands were added. A steady frame allocates nothing.
+/// </summary>
 public sealed class RenderSystem
 {
-    private readonly DrawList drawList = new();
+    /// <summary>Layer of UI canvases (plus their sorting order), so UI paints after the world.</summary>
+    public const int UiLayerBase = 1000;
 
-    internal RenderSystem(World world) => World = world;
+    private readonly DrawList drawList = new();
+    private readonly List<IDrawSource?> sources = new(1024);
+    private readonly List<Camera> cameras = new(4);
+    private bool compactSources;
+
+    internal RenderSystem(World world)
+    {
+        World = world;
+        SortingLayers = new SortingLayers(world.Log);
+    }
 
     /// <summary>The world drawn.</summary>
     public World World { get; }
 
+    /// <summary>The valid sorting layers.</summary>
+    public SortingLayers SortingLayers { get; }
+
+    /// <summary>Colour the screen is cleared to (a main camera with an opaque background colour overrides it).</summary>
+    public Color Background { get; set; } = new(0.1f, 0.06f, 0.2f);
+
+    /// <summary>The enabled camera marked main, else the first enabled camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.IsMain)
+                {
+                    return camera;
+                }
+            }
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    /// <summary>The view of the main camera this frame, or null without one.</summary>
+    internal RenderView? View { get; private set; }
+
+    /// <summary>Adds a source that emits commands every frame (renderers call it when enabled).</summary>
+    public void Register(IDrawSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        sources.Add(source);
+    }
+
+    /// <summary>Removes a source (renderers call it when disabled).</summary>
+    public void Unregister(IDrawSource source)
+    {
+        var i = sources.IndexOf(source);
+        if (i >= 0)
+        {
+            // Marked and compacted before the next build, so a source may leave while others emit.
+            sources[i] = null;
+            compactSources = true;
+        }
+    }
+
     /// <summary>Builds the sorted draw list of the frame.</summary>
     public DrawList BuildDrawList()
     {
+        if (compactSources)
+        {
+            sources.RemoveAll(s => s is null);
+            compactSources = false;
+        }
+        var camera = MainCamera;
+        View = camera?.TakeView();
         drawList.Clear();
+        drawList.Background = camera is { BackgroundColor.A: > 0f } ? camera.BackgroundColor : Background;
+        var count = sources.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var source = sources[i];
+            if (source is null)
+            {
+                continue;
+            }
+            try
+            {
+                source.EmitDrawCommands(drawList);
+            }
+            catch (Exception e) when (World.Absorb(e))
+            {
+            }
+        }
+        drawList.SortByPaintOrder();
         return drawList;
     }
+
+    internal void AddCamera(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 }
