@@ -11,6 +11,7 @@ public static class CommandLine
         Usage: Slots [options]
           --data-dir DIR      preference store and log (default: the user's data folder)
           --scene N           build index of the scene to open (default: the first)
+          --scene-file FILE   scene file under the content folder to open instead
           --fps N             frames per second to hold to; 0 runs unlimited
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
@@ -41,6 +42,7 @@ public static class CommandLine
                 "--help" or "-h" => null,
                 "--data-dir" => options with { DataDir = Value() },
                 "--scene" => options with { Scene = Number(0, 1000) },
+                "--scene-file" => options with { SceneFile = Value() },
                 "--fps" => options with { FrameRate = Number(0, 1000) },
                 "--width" => options with { Width = Number(64, 16384) },
                 "--height" => options with { Height = Number(64, 16384) },

@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>Build index of the scene to open; null is the scene list's first.</summary>
     public int? Scene { get; init; }
 
+    /// <summary>A scene file (path under the content folder) to open instead of a build index.</summary>
+    public string? SceneFile { get; init; }
+
+    /// <summary>Assemblies besides the engine's whose components scene files may create.</summary>
+    public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
 

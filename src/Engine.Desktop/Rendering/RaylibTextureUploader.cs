@@ -10,7 +10,7 @@ public sealed class RaylibTextureUploader : ITextureUploader
     {
         fixed (byte* p = image.Rgba)
         {
-            var source = new Image
+            var source = new Raylib_cs.Image
             {
                 Data = p,
                 Width = image.Width,

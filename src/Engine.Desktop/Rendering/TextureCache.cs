@@ -16,6 +16,7 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
 
     private readonly Dictionary<Sprite, Entry> entries = [];
     private readonly HashSet<Sprite> failed = [];
+    private readonly Dictionary<Sprite, int> missing = [];
     private long frame;
 
     /// <summary>Bytes held by the cached textures.</summary>
@@ -53,11 +54,20 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
     /// </summary>
     public void Prefetch(IReadOnlyList<(Sprite Sprite, float DrawnSide)> wanted)
     {
-        var missing = new Dictionary<Sprite, int>();
-        foreach (var (sprite, drawnSide) in wanted)
+        missing.Clear();
+        for (var i = 0; i < wanted.Count; i++)
         {
-            if (sprite.FilePath is not null && !failed.Contains(sprite)
-                && !(entries.TryGetValue(sprite, out var entry) && Fits(sprite, entry, drawnSide)))
+            var (sprite, drawnSide) = wanted[i];
+            if (sprite.FilePath is null || failed.Contains(sprite))
+            {
+                continue;
+            }
+            if (entries.TryGetValue(sprite, out var entry) && Fits(sprite, entry, drawnSide))
+            {
+                // Drawn this frame, so loading the others must not evict it.
+                entry.LastUsed = frame;
+            }
+            else
             {
                 missing[sprite] = Math.Max(BucketSide(drawnSide), missing.GetValueOrDefault(sprite));
             }

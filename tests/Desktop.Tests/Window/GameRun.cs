@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Desktop.Tests;
+
+/// <summary>One run of the real game executable in a window on the test display, with its own data folder.</summary>
+internal sealed class GameRun : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private static readonly string ContentRoot = typeof(GameRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "ContentRoot").Value!;
+
+    public GameRun() => Folder = Directory.CreateTempSubdirectory("desktop-run-").FullName;
+
+    /// <summary>The run's data folder, also a place for its script and screenshots.</summary>
+    public string Folder { get; }
+
+    /// <summary>The game's debug log after the run.</summary>
+    public string Log => File.Exists(Path.Combine(Folder, "log.txt")) ? File.ReadAllText(Path.Combine(Folder, "log.txt")) : "";
+
+    /// <summary>A file path in the run's folder.</summary>
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>Runs the game with the options to its end; returns its exit code and console output.</summary>
+    public (int ExitCode, string Output) Run(params string[] options)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet, [Path.Combine(AppContext.BaseDirectory, "Slots.dll"), "--data-dir", Folder, "--content", ContentRoot, .. options])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Folder,
+        };
+        start.Environment["DISPLAY"] = VirtualDisplay.Name;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s. Log:\n{Log}");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}

@@ -1,0 +1,74 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real executable in a window on a virtual display, driven by a script as a player would,
+/// judged by its screenshots. The regions follow content/scenes/test.json, laid out for
+/// 1920 × 1080 and scaled by two thirds in the 1280 × 720 window.
+/// </summary>
+public sealed class TestSceneWindowTests : IDisposable
+{
+    private static readonly SKColor LampRed = new(0xd0, 0x30, 0x30);
+    private static readonly SKColor LampGreen = new(0x33, 0xd9, 0x4d);
+    private readonly GameRun game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static bool Whitish(SKColor c) => c.Red > 220 && c.Green > 220 && c.Blue > 220;
+
+    private static bool CherryRed(SKColor c) => c.Red > 150 && c.Green < 90 && c.Blue < 90;
+
+    [DisplayFact]
+    public void Clicking_the_button_lights_the_lamp_and_says_so()
+    {
+        File.WriteAllText(game.PathOf("click.script"), """
+            0.3 screenshot before.png
+            0.5 click 440 527   # the PRESS button
+            1.0 screenshot after.png
+            1.1 quit
+            """);
+
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--script", "click.script");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
+        Assert.Contains("ClickDemo: pressed 1 times.", game.Log, StringComparison.Ordinal);
+        using var before = Screen.Load(game.PathOf("before.png"));
+        using var after = Screen.Load(game.PathOf("after.png"));
+        Assert.Equal((1280, 720), (after.Width, after.Height));
+        Assert.True(before.Share(800, 500, 80, 50, c => Screen.Near(c, LampRed)) > 0.95, "the lamp is red before the click");
+        Assert.True(after.Share(800, 500, 80, 50, c => Screen.Near(c, LampGreen)) > 0.95, "the lamp is green after the click");
+        Assert.True(after.Share(100, 60, 1080, 66, Whitish) > 0.05, "the title's text shows");
+        Assert.True(after.Share(440, 620, 400, 50, Whitish) > 0.03, "the status text shows");
+        Assert.True(after.Share(270, 210, 100, 100, CherryRed) > 0.15, "the cherry shows");
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 })
+        {
+            Assert.DoesNotContain("runs silent", game.Log, StringComparison.Ordinal);
+        }
+    }
+
+    [DisplayFact]
+    public void A_screenshot_run_keeps_the_layout_at_another_window_size()
+    {
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--width", "1600", "--height", "900",
+            "--frames", "5", "--screenshot", "shot.png");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
+        using var shot = Screen.Load(game.PathOf("shot.png"));
+        Assert.Equal((1600, 900), (shot.Width, shot.Height));
+        // The lamp's centre (300, -250) at a scale of 5/6 sits at (1050, 658).
+        Assert.True(shot.Share(1010, 630, 80, 56, c => Screen.Near(c, LampRed)) > 0.95, "the lamp is where the layout puts it");
+        Assert.Contains("first frame shown", game.Log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wrong_script_stops_the_game_with_the_line_named()
+    {
+        File.WriteAllText(game.PathOf("bad.script"), "0.5 click 10 10\n1.0 tap 5 5\n");
+
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--script", "bad.script");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("bad.script line 2: 'tap' is not an action", output, StringComparison.Ordinal);
+    }
+}
