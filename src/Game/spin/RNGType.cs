@@ -1,0 +1,8 @@
+namespace Quarn;
+
+/// <summary>The generator behind the stop positions.</summary>
+public enum RNGType
+{
+    Builtin,
+    MersenneTwister,
+}
