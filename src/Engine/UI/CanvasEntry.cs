@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>A graphic a canvas draws this frame, with the alpha and raycast blocking of the groups above it.</summary>
+internal readonly record struct CanvasEntry(Graphic Graphic, float Alpha, bool BlocksRaycasts);
