@@ -228,6 +228,29 @@ public sealed class SimpleTweenTests : IDisposable
     }
 
     [Fact]
+    public void ACallbackMayRemoveTweensThatTheFrameHasNotReachedYet()
+    {
+        var first = SimpleTween.Value(owner, 0f, 1f, 5f);
+        var later = Enumerable.Range(0, 3).Select(_ => SimpleTween.Value(owner, 0f, 1f, 5f)).ToList();
+        first.SetOnUpdate((float _) => later.ForEach(t => SimpleTween.Remove(t.ID)));
+        host.Step();
+        Assert.Equal([first], SimpleTween.tweenObjects);
+    }
+
+    [Fact]
+    public void ATweenWithoutAnOwnerWaitsForAnEngineAndThenRuns()
+    {
+        host.Dispose();
+        var done = false;
+        SimpleTween.Value(null, 0f, 1f, 0.1f).AddCompleteCallBack(() => done = true);
+        Assert.Null(SimpleTween.Instance);
+        using var next = TestHosts.New();
+        SimpleTween.Value(next.World.CreateObject("Owner"), 0f, 1f, 1f);
+        next.StepSeconds(0.2f);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void EaseInBackWritesItsDebugLine()
     {
         SimpleTween.Value(owner, 0f, 2f, 1f);
