@@ -92,4 +92,19 @@ public class GraphicDrawingTests
         Assert.Equal(new Vector2(300, 300), panel.RectTransform!.Size);
         Assert.Equal(20f, icon.TopRight.X - icon.TopLeft.X, 3);
     }
+
+    [Fact]
+    public void AnEnabledCanvasIsPartOfTheFramesDrawList()
+    {
+        using var host = UiFixture.NewHost();
+        var canvas = host.World.AddCanvas();
+        var image = host.World.AddImage("Icon", canvas.Transform, Vector2.Zero, new Vector2(30, 30));
+
+        host.Step();
+        Assert.Same(image.SceneObject, Assert.Single(host.LastDrawList!.Commands).Source);
+
+        canvas.Enabled = false;
+        host.Step();
+        Assert.Empty(host.LastDrawList!.Commands);
+    }
 }
