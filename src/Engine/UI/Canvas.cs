@@ -59,12 +59,13 @@ public sealed class Canvas : Component, IDrawSource
             return;
         }
         Refresh();
-        var paint = new UiPaint(list, RenderSystem.UiLayerBase + SortingOrder, World.App.ScreenSize.Y);
+        var layer = RenderSystem.UiLayerBase + SortingOrder;
+        var screenHeight = World.App.ScreenSize.Y;
         foreach (var entry in entries)
         {
             if (entry.Alpha > 0f)
             {
-                entry.Graphic.Emit(paint, entry.Alpha);
+                entry.Graphic.Emit(new UiPaint(list, layer, screenHeight, entry.Clip), entry.Alpha);
             }
         }
     }
@@ -107,7 +108,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         DriveRoot();
         entries.Clear();
-        Collect(Transform, 1f, true);
+        Collect(Transform, 1f, true, null);
     }
 
     /// <summary>The topmost raycast-target graphic of the last refresh containing a screen point (bottom-left pixels).</summary>
@@ -117,6 +118,7 @@ public sealed class Canvas : Component, IDrawSource
         {
             var entry = entries[i];
             if (entry.BlocksRaycasts && entry.Graphic.RaycastTarget && entry.Graphic.IsAlive
+                && (entry.Clip is not { } clip || clip.Contains(screen))
                 && entry.Graphic.SceneObject.RectTransform is { } rect && rect.ContainsWorldPoint(screen))
             {
                 return entry.Graphic;
@@ -145,29 +147,35 @@ public sealed class Canvas : Component, IDrawSource
         root.DriveAsRoot(screen / ScaleFactor);
     }
 
-    private void Collect(Transform node, float alpha, bool blocksRaycasts)
+    private void Collect(Transform node, float alpha, bool blocksRaycasts, Rect? clip)
     {
         var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { Enabled: true } group)
+            switch (components[i])
             {
-                alpha *= group.Alpha;
-                blocksRaycasts &= group.BlocksRaycasts;
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    blocksRaycasts &= group.BlocksRaycasts;
+                    break;
+                case LayoutGroup { Enabled: true } layout:
+                    layout.Apply();
+                    break;
             }
         }
+        // Masks after layout: a laid-out mask clips where it now is.
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is LayoutGroup { Enabled: true } layout)
+            if (components[i] is RectMask { Enabled: true } mask)
             {
-                layout.Apply();
+                clip = mask.ClipWithin(clip);
             }
         }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { Enabled: true } graphic)
             {
-                entries.Add(new CanvasEntry(graphic, alpha, blocksRaycasts));
+                entries.Add(new CanvasEntry(graphic, alpha, blocksRaycasts, clip));
             }
         }
         for (var i = 0; i < node.ChildCount; i++)
@@ -175,7 +183,7 @@ public sealed class Canvas : Component, IDrawSource
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveSelf)
             {
-                Collect(child, alpha, blocksRaycasts);
+                Collect(child, alpha, blocksRaycasts, clip);
             }
         }
     }

@@ -107,4 +107,26 @@ public class GraphicDrawingTests
         host.Step();
         Assert.Empty(host.LastDrawList!.Commands);
     }
+
+    [Fact]
+    public void AMaskClipsDrawingAndThePointerToItsRectangle()
+    {
+        using var host = UiFixture.NewHost();
+        var canvas = host.World.AddCanvas();
+        var view = host.World.AddRect("View", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
+        view.AddComponent<RectMask>();
+        var inner = host.World.AddRect("Inner", view.Transform, Vector2.Zero, new Vector2(100, 100));
+        inner.AddComponent<RectMask>();
+        host.World.AddButton("Panel", inner.Transform, new Vector2(150, 0), new Vector2(400, 100));
+
+        var panel = Assert.Single(Draw(host, canvas));
+        // Clipped to the overlap of both masks: x 910..1010, y 490..590 from the top-left.
+        Assert.True(panel.HasClip);
+        Assert.Equal(new Rect(910, 490, 100, 100), panel.Clip);
+
+        host.PointerMove(host.Screen(new Vector2(40, 0)));
+        Assert.Equal("Panel", host.World.Events.CurrentHit?.Name);
+        host.PointerMove(host.Screen(new Vector2(150, 0)));
+        Assert.Null(host.World.Events.CurrentHit);
+    }
 }
