@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Loads a sprite from its picture file and the optional settings file beside it.</summary>
+internal static class SpriteFile
+{
+    /// <summary>The sprite of a key, or null when neither an SVG nor a PNG file exists.</summary>
+    public static Sprite? Load(string key, string pathWithoutExtension)
+    {
+        var svg = pathWithoutExtension + ".svg";
+        var png = pathWithoutExtension + ".png";
+        string file;
+        Vector2 size;
+        if (File.Exists(svg))
+        {
+            (file, size) = (svg, ImageSize.OfSvg(svg));
+        }
+        else if (File.Exists(png))
+        {
+            (file, size) = (png, ImageSize.OfPng(png));
+        }
+        else
+        {
+            return null;
+        }
+        var sprite = new Sprite(key, file, size.X, size.Y);
+        var settings = pathWithoutExtension + ".json";
+        return File.Exists(settings) ? WithSettings(sprite, settings) : sprite;
+    }
+
+    // {"pixelsPerUnit": 100, "pivot": [0.5, 0.5], "border": [left, bottom, right, top]}
+    private static Sprite WithSettings(Sprite sprite, string path)
+    {
+        var (pixelsPerUnit, pivot, border) = (sprite.PixelsPerUnit, sprite.Pivot, sprite.Border);
+        foreach (var property in ContentJson.ReadObject(path).EnumerateObject())
+        {
+            var jsonPath = $"$.{property.Name}";
+            switch (property.Name)
+            {
+                case "pixelsPerUnit":
+                    pixelsPerUnit = ContentJson.Positive(property.Value, path, jsonPath);
+                    break;
+                case "pivot":
+                    var p = ContentJson.Numbers(property.Value, 2, path, jsonPath);
+                    pivot = new Vector2(p[0], p[1]);
+                    break;
+                case "border":
+                    var b = ContentJson.Numbers(property.Value, 4, path, jsonPath);
+                    border = new Vector4(b[0], b[1], b[2], b[3]);
+                    break;
+                default:
+                    throw ContentJson.Invalid(path, jsonPath, "unknown setting (expected pixelsPerUnit, pivot or border)");
+            }
+        }
+        return new Sprite(sprite.Key, sprite.FilePath, sprite.PixelWidth, sprite.PixelHeight) { PixelsPerUnit = pixelsPerUnit, Pivot = pivot, Border = border };
+    }
+}

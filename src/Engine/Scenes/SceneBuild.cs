@@ -1,0 +1,170 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine;
+
+/// <summary>
+/// One build of a scene file or a template copy: first every object and component is created
+/// dormant (outside the world, no lifecycle calls), then fields are set — so references may
+/// point forward — then every component validates. Problems are collected, not thrown, so one
+/// run reports them all; the caller discards the whole build when there is any.
+/// </summary>
+internal sealed class SceneBuild
+{
+    private readonly List<SceneError> errors = [];
+    private readonly List<PendingComponent> components = [];
+    private readonly List<string> templateChain = [];
+    private readonly Func<SceneObject, bool> includeWorldRoot;
+    private readonly SceneObject? original;
+
+    /// <param name="world">The world the objects are built for.</param>
+    /// <param name="includeWorldRoot">Which roots already in the world absolute paths may reach.</param>
+    /// <param name="original">For a copy of a live object: references into it lead into the copy instead.</param>
+    public SceneBuild(World world, Func<SceneObject, bool> includeWorldRoot, SceneObject? original = null)
+    {
+        World = world;
+        this.includeWorldRoot = includeWorldRoot;
+        this.original = original;
+        Values = new ValueReader(this);
+        Objects = new ObjectBuilder(this);
+    }
+
+    public World World { get; }
+
+    public ValueReader Values { get; }
+
+    public ObjectBuilder Objects { get; }
+
+    /// <summary>The roots of a scene file, searched first by absolute paths.</summary>
+    public List<SceneObject> NewRoots { get; } = [];
+
+    /// <summary>The root of the copy when building from a live object.</summary>
+    public SceneObject? CopyRoot { get; set; }
+
+    public IReadOnlyList<SceneError> Errors => errors;
+
+    public void Report(SceneError error) => errors.Add(error);
+
+    public void Report(IEnumerable<SceneError> problems) => errors.AddRange(problems);
+
+    public void AddPending(Component component, System.Text.Json.JsonElement entry, Site site) => components.Add(new PendingComponent(component, entry, site));
+
+    /// <summary>Starts building a template; false (reported) when it would contain itself.</summary>
+    public bool EnterTemplate(string path, Site site)
+    {
+        if (templateChain.Contains(path))
+        {
+            Report(site.Error($"template '{path}' contains itself ({string.Join(" → ", templateChain.Append(path))})"));
+            return false;
+        }
+        templateChain.Add(path);
+        return true;
+    }
+
+    public void LeaveTemplate() => templateChain.RemoveAt(templateChain.Count - 1);
+
+    /// <summary>Sets the fields of every component, then validates each.</summary>
+    public void Finish()
+    {
+        var binder = new FieldBinder(this);
+        foreach (var pending in components)
+        {
+            binder.Bind(pending);
+        }
+        foreach (var (component, _, site) in components)
+        {
+            try
+            {
+                component.Validate();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Report(site.Error($"{component.GetType().Name} rejected its configuration: {e.Message}"));
+            }
+        }
+    }
+
+    public void ThrowIfFailed()
+    {
+        if (errors.Count > 0)
+        {
+            throw new SceneLoadException(errors);
+        }
+    }
+
+    /// <summary>
+    /// Finds the object of a path: "Canvas/HUD/Spin" from a root (of this file first, then of the
+    /// world), "./Icon" or "." from the template root. False (reported) when nothing is there.
+    /// </summary>
+    public bool TryResolve(string path, Site site, [NotNullWhen(true)] out SceneObject? found)
+    {
+        found = null;
+        if (path == "." || path.StartsWith("./", StringComparison.Ordinal))
+        {
+            if (site.Scope is null)
+            {
+                Report(site.Error($"'{path}' is relative, which only a template may use; give the path from a scene root"));
+                return false;
+            }
+            found = path == "." ? site.Scope : site.Scope.Transform.Find(path[2..])?.SceneObject;
+        }
+        else if (path.Length > 0)
+        {
+            found = FindAbsolute(path);
+        }
+        found = found is null ? null : IntoCopy(found);
+        if (found is null)
+        {
+            Report(site.Error(site.Scope is null || !path.StartsWith('.') ? $"no object at '{path}'" : $"no object at '{path}' below '{site.Scope.Path}'"));
+            return false;
+        }
+        return true;
+    }
+
+    private SceneObject? FindAbsolute(string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        var candidates = NewRoots.Concat(World.Roots.Where(r => r.IsAlive && includeWorldRoot(r) && !NewRoots.Contains(r)));
+        foreach (var root in candidates)
+        {
+            if (root.Name != rootName)
+            {
+                continue;
+            }
+            var found = slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
+            if (found is not null)
+            {
+                return found.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    // A copy of a live object refers to its own parts where the original referred to the original's.
+    private SceneObject? IntoCopy(SceneObject target)
+    {
+        if (original is null || CopyRoot is null)
+        {
+            return target;
+        }
+        var steps = new List<int>();
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t == original.Transform)
+            {
+                var at = CopyRoot.Transform;
+                for (var i = steps.Count - 1; i >= 0; i--)
+                {
+                    if (steps[i] >= at.ChildCount)
+                    {
+                        return null;
+                    }
+                    at = at.GetChild(steps[i]);
+                }
+                return at.SceneObject;
+            }
+            steps.Add(t.SiblingIndex);
+        }
+        return target;
+    }
+}

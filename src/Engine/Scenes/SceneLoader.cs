@@ -1,0 +1,83 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Builds scene files: <c>{ "background": "#1b1035", "objects": [ … ] }</c>.</summary>
+internal static class SceneLoader
+{
+    private static readonly string[] RootKeys = ["background", "objects"];
+
+    /// <summary>Builds a scene file (a path under content, or a full path) dormant.</summary>
+    /// <exception cref="SceneLoadException">The file is missing or has problems; nothing is built.</exception>
+    public static PreparedScene PrepareFile(World world, string path) => Prepare(world, ReadFile(world, path, out var display), display);
+
+    /// <summary>Builds scene text dormant; <paramref name="file"/> names it in errors.</summary>
+    /// <exception cref="SceneLoadException">The text has problems; nothing is built.</exception>
+    public static PreparedScene Prepare(World world, string text, string file)
+    {
+        var build = Build(world, text, file, out var background);
+        build.ThrowIfFailed();
+        return new PreparedScene(build.NewRoots, background);
+    }
+
+    /// <summary>Every problem of a scene file, built and validated but never brought to life.</summary>
+    public static IReadOnlyList<SceneError> Check(World world, string path)
+    {
+        try
+        {
+            return Build(world, ReadFile(world, path, out var display), display, out _).Errors;
+        }
+        catch (SceneLoadException e)
+        {
+            return e.Errors;
+        }
+    }
+
+    private static SceneBuild Build(World world, string text, string file, out Color? background)
+    {
+        var root = SceneJson.ParseObject(text, file);
+        var build = new SceneBuild(world, r => r.KeepAcrossLoads);
+        var site = new Site(file, "$", null);
+        build.Report(SceneJson.KeyProblems(root, site, RootKeys));
+        background = null;
+        if (root.TryGetProperty("background", out var color) && build.Values.TryRead(color, typeof(Color), site.Child("background"), out var value))
+        {
+            background = (Color?)value;
+        }
+        if (root.TryGetProperty("objects", out var objects))
+        {
+            var objectsSite = site.Child("objects");
+            if (objects.ValueKind != JsonValueKind.Array)
+            {
+                build.Report(objectsSite.Error($"expected an array of objects, found {SceneJson.Describe(objects)}"));
+            }
+            else
+            {
+                var i = 0;
+                foreach (var entry in objects.EnumerateArray())
+                {
+                    if (build.Objects.Build(entry, objectsSite.Index(i++), null) is { } obj)
+                    {
+                        build.NewRoots.Add(obj);
+                    }
+                }
+            }
+        }
+        build.Finish();
+        return build;
+    }
+
+    private static string ReadFile(World world, string path, out string display)
+    {
+        var full = Path.GetFullPath(Path.Combine(world.Assets.ContentRoot, path));
+        display = ContentPath.Display(world.Assets.ContentRoot, full);
+        try
+        {
+            return File.ReadAllText(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneLoadException(display, "$", File.Exists(full) ? $"cannot read the file: {e.Message}" : "no such scene file");
+        }
+    }
+}
