@@ -1,0 +1,167 @@
+namespace Quarn;
+
+/// <summary>
+/// Runs one spin of the machine from the request to the settled reels and the payout, and owns
+/// the configuration of reel motion, pays, jackpots and level progress.
+/// </summary>
+public sealed partial class SlotController : Component
+{
+    public SlotMenuController? menuController;
+    public Slot[] slotIcons = [];
+    public List<PayLine> payTable = [];
+    public List<PayLine> payTableFull = [];
+    public int freespinid;
+    public int wild_id;
+    public bool useWild;
+    public bool useFreeSpin;
+    public List<FreeSpinPay> freeSpinPayTable = [];
+    public Template? tilePrefab;
+    public Template? particlesStars;
+    public SlotGroupBehavior[] slotGroupsBeh = [];
+    public Transform? bottomJumpTarget;
+    public Transform? topJumpTarget;
+    public EaseAnim inRotType = EaseAnim.EaseLinear;
+    public float inRotTime = 0.5f;
+    public float inRotAngle = 7f;
+    public EaseAnim outRotType = EaseAnim.EaseLinear;
+    public float outRotTime = 0.5f;
+    public float outRotAngle = 7f;
+    public EaseAnim mainRotateType = EaseAnim.EaseLinear;
+    public float mainRotateTime = 4f;
+    public int mainRotateTimeRandomize = 10;
+    public WinShowType winShowType = WinShowType.JumpSymbols;
+    public WinLineFlashing winLineFlashing = WinLineFlashing.Sequenced;
+    public bool winSymbolParticles = true;
+    public RNGType RandomGenerator = RNGType.Builtin;
+    public bool useLineBetMultiplier = true;
+    public bool useLineBetFreeSpinMultiplier = true;
+    public bool debugPredictSymbols;
+    public int jp_symbol_id = -1;
+    public bool useMiniJacPot;
+    public int miniJackPotCount = 7;
+    public bool useMaxiJacPot;
+    public int maxiJackPotCount = 9;
+    public bool useMegaJacPot;
+    public int megaJackPotCount = 10;
+    public JackPotIncType jackPotIncType = JackPotIncType.Const;
+    public int jackPotIncValue = 1;
+    public bool useLineBetProgressMultiplier = true;
+    public float loseSpinLevelProgress = 0.5f;
+    public float winSpinLevelProgress = 2f;
+    public bool isRotateSync = true;
+    public bool isRotateInSequence = true;
+    public float mainRotateTimeFirst = 4f;
+    public float delayOthers = 0.25f;
+    public int slotTilesCount = 30;
+    public int[] statusFitas = [];
+    public bool useWildInFirstPosition;
+
+    public WinController? winController;
+    public WaitSeconds? wfs1_0;
+    public WaitSeconds? wfs0_2;
+    public WaitSeconds? wfs0_1;
+    public WaitSeconds? wfs0_3;
+    public RNG? rng;
+    public bool auto;
+    public int autoCount = 1;
+    public bool slotsRunned;
+    public bool playFreeSpins;
+    public bool isActive = true;
+
+    // Kept so the static reel event can be left again when this controller goes.
+    private Action? stopWinAnimation;
+
+    public static SlotController? Instance { get; private set; }
+
+    public SlotSoundController? MSound => SlotSoundController.Instance;
+
+    public SlotPlayer? MPlayer => SlotPlayer.Instance;
+
+    public SlotGuiController? MGUI => SlotGuiController.Instance;
+
+    public override void Validate()
+    {
+        inRotTime = Math.Clamp(inRotTime, 0f, 1f);
+        inRotAngle = Math.Clamp(inRotAngle, 0f, 10f);
+        outRotTime = Math.Clamp(outRotTime, 0f, 1f);
+        outRotAngle = Math.Clamp(outRotAngle, 0f, 10f);
+        mainRotateTimeRandomize = Math.Clamp(mainRotateTimeRandomize, 0, 20);
+        foreach (var row in freeSpinPayTable)
+        {
+            row.payMult = Math.Max(1, row.payMult);
+        }
+        miniJackPotCount = Math.Max(7, miniJackPotCount);
+        maxiJackPotCount = Math.Max(9, maxiJackPotCount);
+        megaJackPotCount = Math.Max(10, megaJackPotCount);
+        jackPotIncValue = Math.Max(0, jackPotIncValue);
+        isActive = true;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is null)
+        {
+            Instance = this;
+        }
+        else
+        {
+            SceneObject.Destroy();
+        }
+        wfs1_0 = new WaitSeconds(1f);
+        wfs0_2 = new WaitSeconds(0.2f);
+        wfs0_1 = new WaitSeconds(0.1f);
+        wfs0_3 = new WaitSeconds(1f);
+    }
+
+    protected override void Start()
+    {
+        var reelsData = new ReelData[slotGroupsBeh.Length];
+        for (var i = 0; i < slotGroupsBeh.Length; i++)
+        {
+            reelsData[i] = new ReelData(slotGroupsBeh[i].symbOrder);
+            slotGroupsBeh[i].CreateSlotCylinder(slotIcons, slotTilesCount, tilePrefab
+                ?? throw new InvalidOperationException($"{this}: no tile template (tilePrefab) is set."));
+        }
+
+        payTableFull = [];
+        foreach (var line in payTable)
+        {
+            payTableFull.Add(line);
+            if (useWild)
+            {
+                payTableFull.AddRange(line.GetWildLines(this));
+            }
+        }
+
+        winController = new WinController(this, [.. World.FindAll<LineBehavior>()]);
+        rng = new RNG(RNGType.Builtin, reelsData, World.Random);
+        MPlayer?.ResetPrevSession();
+        SetInputActivity(true);
+        StartRoutine(checkStatusFitas());
+        stopWinAnimation = winController.StopAnimation;
+        SlotGroupBehavior.onStateReceived += stopWinAnimation;
+    }
+
+    protected override void Update() => rng?.Update();
+
+    protected override void OnDestroy()
+    {
+        if (stopWinAnimation is not null)
+        {
+            SlotGroupBehavior.onStateReceived -= stopWinAnimation;
+        }
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>The status poll; the reels publish no status that needs acting on, so it only keeps its cadence.</summary>
+    public IEnumerator checkStatusFitas()
+    {
+        while (isActive)
+        {
+            yield return wfs0_3;
+        }
+    }
+}

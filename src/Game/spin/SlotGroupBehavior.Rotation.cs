@@ -1,0 +1,165 @@
+namespace Quarn;
+
+public sealed partial class SlotGroupBehavior
+{
+    // The arguments of the current rotation, read by its steps.
+    private EaseAnim mainRotType;
+    private EaseAnim inRotType;
+    private EaseAnim outRotType;
+    private float mainRotTime;
+    private float mainRotateTimeRandomize;
+    private float inRotTime;
+    private float outRotTime;
+    private float inRotAngle;
+    private float outRotAngle;
+    private float startDelay;
+    private bool isRotateSync;
+    private Action? rotCallBack;
+
+    // Every tween turns the group by the change of its value since its last update.
+    private float lastTurnValue;
+    private Action<float>? turn;
+    private Action<float>? turnAndRelabel;
+
+    /// <summary>
+    /// Starts one rotation: a back-swing, the main spin past the target and a settle onto it.
+    /// <paramref name="rotCallBack"/> runs when the reel is at rest.
+    /// </summary>
+    public void NextRotateCylinderEase(EaseAnim mainRotType, EaseAnim inRotType, EaseAnim outRotType,
+        float mainRotTime, float mainRotateTimeRandomize, float inRotTime, float outRotTime,
+        float inRotAngle, float outRotAngle, int nextOrderPosition, Action? rotCallBack, List<int>? lista, bool isRotateSync)
+    {
+        this.mainRotType = mainRotType;
+        this.inRotType = inRotType;
+        this.outRotType = outRotType;
+        this.mainRotTime = mainRotTime;
+        this.mainRotateTimeRandomize = mainRotateTimeRandomize;
+        this.rotCallBack = rotCallBack;
+        this.isRotateSync = isRotateSync;
+        lista ??= [];
+
+        if (simulate)
+        {
+            var length = symbOrder.Count;
+            NextOrderPosition = length - lista.Count;
+            for (var i = 0; length - lista.Count + i < length; i++)
+            {
+                symbOrder[length - lista.Count + i] = lista[i];
+                ChangeIcon();
+            }
+        }
+        else
+        {
+            NextOrderPosition = nextOrderPosition;
+        }
+
+        spinStartDelay = Math.Max(0f, spinStartDelay);
+        if (isRotateSync)
+        {
+            startDelay = 0f;
+        }
+        else
+        {
+            var f = Math.Clamp(spinStartRandomize / 100f, 0f, 0.2f);
+            startDelay = World.Random.Range((1f - f) * spinStartDelay, (1f + f) * spinStartDelay);
+        }
+
+        this.inRotTime = Math.Clamp(inRotTime, 0f, 1f);
+        this.inRotAngle = Math.Clamp(inRotAngle, 0f, 10f);
+        this.outRotTime = Math.Clamp(outRotTime, 0f, 1f);
+        this.outRotAngle = Math.Clamp(outRotAngle, 0f, 10f);
+
+        tS = new TweenSeq();
+        tS.Add(InPhase);
+        if (NextOrderPosition == -1)
+        {
+            tS.Add(WaitingSpin);
+        }
+        tS.Add(MainPhase);
+        tS.Add(OutPhase);
+        tS.Start();
+    }
+
+    /// <summary>Gives the stop position to a rotation that was started without one.</summary>
+    public void SetNextOrder(int r)
+    {
+        if (NextOrderPosition == -1)
+        {
+            NextOrderPosition = r;
+        }
+    }
+
+    private void InPhase(Action callBack)
+    {
+        myState = (int)State.IMPULSE;
+        TurnTween(0f, inRotAngle, inRotTime, relabel: false)
+            .SetEase(inRotType)
+            .SetDelay(startDelay)
+            .AddCompleteCallBack(callBack);
+    }
+
+    private void WaitingSpin(Action callBack)
+    {
+        myState = (int)State.SPINNING;
+        TurnTween(0f, -(anglePerTileDeg * symbOrder.Count), mainRotTime, relabel: true)
+            .AddCompleteCallBack(() =>
+            {
+                if (NextOrderPosition == -1)
+                {
+                    WaitingSpin(callBack);
+                }
+                else
+                {
+                    callBack();
+                }
+            });
+    }
+
+    private void MainPhase(Action callBack)
+    {
+        myState = (int)State.SPINNING;
+        RaiseStateReceived();
+        addRotateTime = Math.Max(0f, addRotateTime);
+        var r = isRotateSync ? 0f : Math.Clamp(mainRotateTimeRandomize, 0f, 0.2f);
+        var duration = addRotateTime + World.Random.Range(mainRotTime * (1f - r), mainRotTime * (1f + r));
+        spinSpeedMultiplier = Math.Max(0, spinSpeedMultiplier);
+        var angleX = GetAngleToNextSymb(NextOrderPosition) + anglePerTileDeg * symbOrder.Count * spinSpeedMultiplier;
+        TurnTween(0f, -(angleX + outRotAngle + inRotAngle), duration, relabel: true)
+            .SetEase(mainRotType)
+            .AddCompleteCallBack(callBack);
+    }
+
+    private void OutPhase(Action callBack)
+    {
+        TurnTween(0f, outRotAngle, outRotTime, relabel: false)
+            .SetEase(outRotType)
+            .AddCompleteCallBack(() =>
+            {
+                currOrderPosition = NextOrderPosition;
+                rotCallBack?.Invoke();
+                callBack();
+            });
+        myState = (int)State.STOP;
+        MSound?.SoundPlayReel(0f, null);
+    }
+
+    private SimpleTweenObject TurnTween(float from, float to, float time, bool relabel)
+    {
+        lastTurnValue = from;
+        turn ??= TurnTo;
+        turnAndRelabel ??= TurnToAndRelabel;
+        return SimpleTween.Value(SceneObject, from, to, time).SetOnUpdate(relabel ? turnAndRelabel : turn);
+    }
+
+    private void TurnTo(float value)
+    {
+        TurnGroup(value - lastTurnValue);
+        lastTurnValue = value;
+    }
+
+    private void TurnToAndRelabel(float value)
+    {
+        TurnTo(value);
+        CatchUpIcons();
+    }
+}

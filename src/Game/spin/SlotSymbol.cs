@@ -1,0 +1,103 @@
+namespace Quarn;
+
+/// <summary>A tile on a reel cylinder: shows one symbol, carries its label, plays its win animation and particles.</summary>
+public sealed class SlotSymbol : Component
+{
+    private const string IdleState = "Idle";
+
+    public SceneObject? particles;
+    public SpriteRenderer? sR;
+    public Animator? animator;
+    public AnimationClipAsset? animatorOverrideController;
+    public AnimationClipAsset? idle;
+    public bool alive;
+    public AnimationClipAsset? animationClip;
+    public Slot[] slots = [];
+
+    /// <summary>The symbol index the tile shows.</summary>
+    public int iconID { get; private set; }
+
+    /// <summary>The tile's label on its reel.</summary>
+    public int Position { get; set; }
+
+    /// <summary>Declared for data that names it; the tile keeps its definition in <see cref="slots"/>.</summary>
+    public Slot? Slot { get; }
+
+    protected override void Awake() => slots = SlotController.Instance?.slotIcons ?? [];
+
+    protected override void Start()
+    {
+        animator = GetComponent<Animator>();
+        idle = animator?.states.Find(state => state.name == IdleState)?.clip;
+    }
+
+    /// <summary>Shows symbol <paramref name="iconID"/>; the picture comes from the controller's definition at that index.</summary>
+    public void SetSlot(Slot Slot, int iconID)
+    {
+        ArgumentNullException.ThrowIfNull(Slot);
+        this.iconID = iconID;
+        sR = GetComponent<SpriteRenderer>();
+        if (sR is not null)
+        {
+            sR.Sprite = slots[iconID].iconSprite;
+        }
+        alive = Slot.alive;
+        animationClip = Slot.animationClip;
+    }
+
+    /// <summary>Adds the symbol's particle effect beside the tile, turning with the reel, or removes it.</summary>
+    public void ShowParticles(bool activity, Template? particlesPrefab)
+    {
+        if (!activity)
+        {
+            if (particles is not null && particles.IsAlive)
+            {
+                particles.Destroy();
+            }
+            particles = null;
+            return;
+        }
+        if (particlesPrefab is null || (particles is not null && particles.IsAlive))
+        {
+            return;
+        }
+        var parent = Transform.Parent;
+        particles = particlesPrefab.Instantiate(World, parent);
+        particles.Transform.Position = Transform.Position;
+        particles.Transform.Rotation = Transform.Rotation;
+        particles.Transform.LocalScale = Transform.LocalScale;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> where the tile played its idle state.</summary>
+    public void SetAnimation(AnimationClipAsset? clip)
+    {
+        animator = GetComponent<Animator>();
+        if (animator is null)
+        {
+            return;
+        }
+        animatorOverrideController = clip;
+        animator.OverrideClip(IdleState, clip);
+        animator.Play(IdleState);
+    }
+
+    /// <summary>Plays the symbol's win animation.</summary>
+    public void PlayAnimation() => SetAnimation(animationClip);
+
+    /// <summary>Back to the idle state and the still picture of the tile's symbol.</summary>
+    public void StopAnimation()
+    {
+        // Dropping the override puts the idle state's own clip back.
+        animatorOverrideController = null;
+        if (animator is not null)
+        {
+            animator.OverrideClip(IdleState, null);
+            animator.Play(IdleState);
+        }
+        sR ??= GetComponent<SpriteRenderer>();
+        if (sR is not null && iconID >= 0 && iconID < slots.Length)
+        {
+            sR.Sprite = slots[iconID].iconSprite;
+        }
+    }
+}
