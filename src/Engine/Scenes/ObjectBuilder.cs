@@ -51,7 +51,7 @@ internal sealed class ObjectBuilder(SceneBuild build)
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            build.Report(referenceSite.Error($"missing template file: {e.Message}"));
+            build.Report(referenceSite.Error(e.Message));
             return null;
         }
         var root = template.Origin;

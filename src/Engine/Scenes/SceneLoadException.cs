@@ -20,7 +20,7 @@ public sealed class SceneLoadException : Exception
     {
     }
 
-    /// <summary>Every problem found, in file order.</summary>
+    /// <summary>Every problem found: those of the tree first, then those of the fields.</summary>
     public IReadOnlyList<SceneError> Errors { get; }
 
     /// <summary>The file of the first problem.</summary>

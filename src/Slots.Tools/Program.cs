@@ -1,0 +1,3 @@
+using Slots.Tools;
+
+return ToolCommands.Run(args, Console.Out, Console.Error);

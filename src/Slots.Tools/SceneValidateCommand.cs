@@ -1,0 +1,89 @@
+using Engine;
+using Quarn;
+
+namespace Slots.Tools;
+
+/// <summary>
+/// "scene validate FILE [--content DIR]": builds a scene file with the game's components without
+/// bringing it to life and prints every problem, or "ok".
+/// </summary>
+public sealed class SceneValidateCommand : IToolCommand
+{
+    public IReadOnlyList<string> Words { get; } = ["scene", "validate"];
+
+    public string Arguments => "FILE [--content DIR]";
+
+    public string Summary => "Prints every problem of a scene file, or \"ok\" (exit code 0 when ok, 1 otherwise).";
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!TryParse(args, out var file, out var contentRoot))
+        {
+            errors.WriteLine($"Usage: {string.Join(' ', Words)} {Arguments}");
+            return ToolCommands.UsageExitCode;
+        }
+        var problems = Validate(Path.GetFullPath(file), contentRoot ?? ContentRootOf(file));
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem);
+        }
+        if (problems.Count == 0)
+        {
+            output.WriteLine("ok");
+        }
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static IReadOnlyList<string> Validate(string file, string contentRoot)
+    {
+        if (!File.Exists(file))
+        {
+            return [$"{file}: no such file"];
+        }
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = contentRoot, ComponentAssemblies = [GameAssembly.Assembly] });
+            return [.. host.World.Scenes.ValidateSceneFile(file).Select(e => e.ToString())];
+        }
+        catch (SceneLoadException e)
+        {
+            // The content's scene list itself is broken.
+            return [.. e.Errors.Select(error => error.ToString())];
+        }
+    }
+
+    private static bool TryParse(IReadOnlyList<string> args, out string file, out string? contentRoot)
+    {
+        file = "";
+        contentRoot = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--content" && i + 1 < args.Count)
+            {
+                contentRoot = Path.GetFullPath(args[++i]);
+            }
+            else if (file.Length == 0 && !args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                file = args[i];
+            }
+            else
+            {
+                return false;
+            }
+        }
+        return file.Length > 0;
+    }
+
+    // The nearest folder called "content" above the file, else the game's own content folder.
+    private static string ContentRootOf(string file)
+    {
+        for (var dir = new FileInfo(file).Directory; dir is not null; dir = dir.Parent)
+        {
+            if (dir.Name == "content")
+            {
+                return dir.FullName;
+            }
+        }
+        return ContentLocator.Find();
+    }
+}

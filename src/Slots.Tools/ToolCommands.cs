@@ -1,0 +1,38 @@
+namespace Slots.Tools;
+
+/// <summary>The table of tool commands and the dispatcher that picks one from the command line.</summary>
+public static class ToolCommands
+{
+    /// <summary>Exit code for a command line no command understands.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>Every command; a new command is one more line here and a file of its own.</summary>
+    public static IReadOnlyList<IToolCommand> All { get; } =
+    [
+        new SceneValidateCommand(),
+    ];
+
+    /// <summary>Runs the command the arguments name (the longest match of words), or prints the help.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var command = All
+            .Where(c => c.Words.Count <= args.Count && c.Words.Select((w, i) => w == args[i]).All(match => match))
+            .MaxBy(c => c.Words.Count);
+        if (command is null)
+        {
+            PrintHelp(args.Count == 0 ? output : errors);
+            return args.Count == 0 ? 0 : UsageExitCode;
+        }
+        return command.Run([.. args.Skip(command.Words.Count)], output, errors);
+    }
+
+    private static void PrintHelp(TextWriter to)
+    {
+        to.WriteLine("Usage: dotnet run --project src/Slots.Tools -- COMMAND");
+        foreach (var command in All)
+        {
+            to.WriteLine($"  {string.Join(' ', command.Words)} {command.Arguments}".TrimEnd());
+            to.WriteLine($"      {command.Summary}");
+        }
+    }
+}
