@@ -1,0 +1,127 @@
+namespace Quarn;
+
+public sealed partial class LineBehavior
+{
+    // The tiles under the cells are read once per search, not once per row.
+    private SlotSymbol?[] cellTiles = [];
+
+    public void FindWin(List<PayLine> payTable)
+    {
+        win = null;
+        ReadCellTiles();
+        PayLine? chosen = null;
+        foreach (var row in payTable)
+        {
+            if (Matches(row) && (chosen is null || Beats(row.pay, row.freeSpins, chosen.pay, chosen.freeSpins)))
+            {
+                chosen = row;
+            }
+        }
+        if (chosen is not null)
+        {
+            win = CreateWin(chosen);
+        }
+    }
+
+    public WinData? GetPayLineWin(PayLine? payLine)
+    {
+        ReadCellTiles();
+        return payLine is not null && Matches(payLine) ? CreateWin(payLine) : null;
+    }
+
+    public void FindAliveSlots() => aliveObject = GetAliveSlots();
+
+    public WinData? GetAliveSlots()
+    {
+        var tiles = new List<SlotSymbol>();
+        foreach (var cell in rayCasters)
+        {
+            if (cell?.GetSymbol() is { alive: true } tile)
+            {
+                tiles.Add(tile);
+            }
+        }
+        return tiles.Count > 0 ? new WinData(tiles, 0, 0, 0, 0, new HandlerList(), 0) : null;
+    }
+
+    public void FindWinCalc(List<PayLine> payTable)
+    {
+        winCalc = null;
+        foreach (var row in payTable)
+        {
+            if (GetPayLineWinCalc(row) is { } match &&
+                (winCalc is null || Beats(match.Pay, match.FreeSpins, winCalc.Pay, winCalc.FreeSpins)))
+            {
+                winCalc = match;
+            }
+        }
+    }
+
+    public WinDataCalc? GetPayLineWinCalc(PayLine? payLine)
+    {
+        if (payLine?.line is not { } pattern)
+        {
+            return null;
+        }
+        var counter = 0;
+        for (var i = 0; i < rayCasters.Length; i++)
+        {
+            var entry = i < pattern.Length ? pattern[i] : -1;
+            if (entry < 0)
+            {
+                continue;
+            }
+            if (entry != rayCasters[i]?.ID)
+            {
+                return null;
+            }
+            counter++;
+        }
+        return new WinDataCalc(counter, payLine.freeSpins, payLine.pay, payLine.payMult);
+    }
+
+    // Coins decide first; free spins are compared even when the challenger pays fewer coins.
+    private static bool Beats(int pay, int freeSpins, int heldPay, int heldFreeSpins) =>
+        heldPay < pay || heldFreeSpins < freeSpins;
+
+    private void ReadCellTiles()
+    {
+        if (cellTiles.Length != rayCasters.Length)
+        {
+            cellTiles = new SlotSymbol?[rayCasters.Length];
+        }
+        for (var i = 0; i < rayCasters.Length; i++)
+        {
+            cellTiles[i] = rayCasters[i]?.GetSymbol();
+        }
+    }
+
+    private bool Matches(PayLine row)
+    {
+        if (row.line is not { } pattern || pattern.Length != cellTiles.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < pattern.Length; i++)
+        {
+            if (pattern[i] >= 0 && cellTiles[i]?.iconID != pattern[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private WinData CreateWin(PayLine row)
+    {
+        var symbols = new List<SlotSymbol>();
+        for (var i = 0; i < cellTiles.Length; i++)
+        {
+            if (row.line![i] >= 0)
+            {
+                symbols.Add(cellTiles[i]!);
+            }
+        }
+        return new WinData(symbols, row.freeSpins, row.pay, row.payMult, row.freeSpinsMult, row.LineEvent, number);
+    }
+}

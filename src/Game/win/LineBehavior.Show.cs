@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Quarn;
+
+public sealed partial class LineBehavior
+{
+    private const string FadeSwitch = "_FadeEnable";
+
+    public void LineFlashing(bool flashing)
+    {
+        if (mpB is not { Length: > 0 } || rend is null)
+        {
+            return;
+        }
+        for (var i = 0; i < mpB.Length; i++)
+        {
+            mpB[i].SetFloat(FadeSwitch, flashing ? 1f : 0f);
+            rend[i].SetPropertyBlock(mpB[i]);
+        }
+        if (flashing && win is { Pay: > 0 } && linesController is { showWinText: true, winTextPrefab: { } template })
+        {
+            winText ??= CreateWinText(template);
+            if (winText is not null)
+            {
+                winText.SceneObject.SetActive(true);
+                winText.Text = win.Pay.ToString(CultureInfo.InvariantCulture);
+                return;
+            }
+        }
+        winText?.SceneObject.SetActive(false);
+    }
+
+    public void PlayWinSymbolsAnimation(Action<WinData?>? comleteCallBack)
+    {
+        if (win is null)
+        {
+            comleteCallBack?.Invoke(null);
+            return;
+        }
+        foreach (var symbol in win.Symbols)
+        {
+            symbol.PlayAnimation();
+        }
+        comleteCallBack?.Invoke(win);
+    }
+
+    public void PlayAliveSymbolsAnimation(Action<WinData?>? comleteCallBack)
+    {
+        if (aliveObject is null)
+        {
+            World.Log.Log("No ALIVE OBJECTS D:");
+            comleteCallBack?.Invoke(null);
+            return;
+        }
+        foreach (var symbol in aliveObject.Symbols)
+        {
+            symbol.PlayAnimation();
+        }
+        comleteCallBack?.Invoke(aliveObject);
+    }
+
+    public void StopSymbolsAnimation()
+    {
+        if (aliveObject is null)
+        {
+            World.Log.Log("No ALIVE OBJECTS D:");
+            return;
+        }
+        foreach (var symbol in aliveObject.Symbols)
+        {
+            symbol.StopAnimation();
+        }
+        if (win is null)
+        {
+            return;
+        }
+        foreach (var symbol in win.Symbols)
+        {
+            symbol.StopAnimation();
+        }
+    }
+
+    public void ShowWinSymbolsParticles(bool activate)
+    {
+        if (win is null)
+        {
+            return;
+        }
+        var particles = SlotController.Instance?.particlesStars;
+        foreach (var symbol in win.Symbols)
+        {
+            symbol.ShowParticles(activate, particles);
+        }
+    }
+
+    private WorldText? CreateWinText(Template template)
+    {
+        var label = template.Instantiate(World, null, WinTextAnchor());
+        label.Transform.SetParent(Transform, true);
+        label.Transform.LocalScale = Vector3.One;
+        return label.GetComponentInChildren<WorldText>(true);
+    }
+
+    // The middle cell, or halfway between the two middle cells of an even count.
+    private Vector3 WinTextAnchor()
+    {
+        var n = rayCasters.Length;
+        if (n == 0)
+        {
+            return Transform.Position;
+        }
+        var upper = CellPosition(n / 2);
+        return n % 2 == 1 ? upper : (CellPosition((n / 2) - 1) + upper) * 0.5f;
+    }
+
+    private Vector3 CellPosition(int index) => rayCasters[index]?.Transform.Position ?? Transform.Position;
+}

@@ -1,0 +1,128 @@
+namespace Quarn;
+
+/// <summary>
+/// Collects what a settled spin wins — the chosen row of every selected line, the scatter pay,
+/// the jackpot level and the alive symbols — and drives the win presentation.
+/// </summary>
+public sealed partial class WinController
+{
+    public List<LineBehavior> lineBehL;
+    public List<PayLine> payTable;
+    public List<FreeSpinPay> freeSpinPayTable;
+    public List<SlotSymbol> freeSpinWinSymbol = [];
+    public List<SlotSymbol>? jackPotWinSymbols;
+    public WinData? freeSpinWin;
+    public SlotGroupBehavior[] slotGroupsBeh;
+    public int freespin_id;
+    public bool useFreeSpin;
+    public Template? particlesPrefab;
+    public Transform? topJumpTarget;
+    public Transform? bottomJumpTarget;
+    public int megaJackPotCount = 10;
+    public int maxiJackPotCount = 9;
+    public int miniJackPotCount = 7;
+    public bool useMegaJackPot;
+    public bool useMaxiJackPot;
+    public bool useMiniJackPot;
+    public int jp_symb_id = -1;
+    public bool winLineFlashing;
+    public SlotController sC;
+    public int contID;
+    public TweenSeq? contTS;
+    public State mystate;
+    public bool spin;
+    public List<SlotSymbol> animatedSymbols = [];
+    public WinDataCalc? freeSpinWinCalc;
+
+    public WinController(SlotController sC, LineBehavior[] lineBeh)
+    {
+        this.sC = sC;
+        lineBehL = [.. lineBeh];
+        payTable = sC.payTableFull;
+        freeSpinPayTable = sC.freeSpinPayTable;
+        slotGroupsBeh = sC.slotGroupsBeh;
+        freespin_id = sC.freespinid;
+        useFreeSpin = sC.useFreeSpin;
+        particlesPrefab = sC.particlesStars;
+        topJumpTarget = sC.topJumpTarget;
+        bottomJumpTarget = sC.bottomJumpTarget;
+        megaJackPotCount = sC.megaJackPotCount;
+        maxiJackPotCount = sC.maxiJackPotCount;
+        miniJackPotCount = sC.miniJackPotCount;
+        useMegaJackPot = sC.useMegaJacPot;
+        useMaxiJackPot = sC.useMaxiJacPot;
+        useMiniJackPot = sC.useMiniJacPot;
+        jp_symb_id = sC.jp_symbol_id;
+    }
+
+    public void SearchWinSymbols()
+    {
+        foreach (var line in lineBehL)
+        {
+            line.FindAliveSlots();
+            if (line.IsSelected)
+            {
+                line.FindWin(payTable);
+            }
+        }
+        freeSpinWinSymbol = [];
+        freeSpinWin = null;
+        foreach (var reel in slotGroupsBeh)
+        {
+            if (reel.HasSymbolInAnyRayCaster(freespin_id, out var scatters))
+            {
+                freeSpinWinSymbol.AddRange(scatters);
+            }
+        }
+        if (useFreeSpin)
+        {
+            foreach (var row in freeSpinPayTable)
+            {
+                if (row.freeSpinsCount > 0 && row.freeSpinsCount == freeSpinWinSymbol.Count)
+                {
+                    freeSpinWin = new WinData(freeSpinWinSymbol, row.freeSpins, row.pay, row.payMult, row.freeSpinsMult, row.WinEvent, 0);
+                    sC.World.Log.Log("FreeSpinWin Win data " + freeSpinWin);
+                }
+            }
+        }
+        if (freeSpinWin is null)
+        {
+            freeSpinWinSymbol = [];
+        }
+    }
+
+    public bool HasAnyWinn(out bool hasLineWin, out bool hasFreeSpinWin, out JackPotType jackPotType, out bool hasAliveObject)
+    {
+        hasLineWin = false;
+        hasAliveObject = false;
+        foreach (var line in lineBehL)
+        {
+            hasLineWin |= line.IsWinningLine;
+            hasAliveObject |= line.HasAliveObject;
+        }
+        hasFreeSpinWin = useFreeSpin && freeSpinWin is not null;
+        jackPotType = GetJackPotWin();
+        return hasLineWin || hasFreeSpinWin || jackPotType != JackPotType.None || hasAliveObject;
+    }
+
+    public bool HasFreeSpinWin() => freeSpinWin is not null;
+
+    public void ResetLineWinning()
+    {
+        foreach (var line in lineBehL)
+        {
+            line.ResetLineWinning();
+        }
+        jackPotWinSymbols = null;
+        freeSpinWin = null;
+        freeSpinWinSymbol = [];
+    }
+
+    public void StartLineEvents()
+    {
+        foreach (var line in lineBehL)
+        {
+            line.win?.WinEvent?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Quarn;
+
+/// <summary>The statistics twin of <see cref="WinData"/>: counts instead of tiles.</summary>
+public sealed class WinDataCalc(int symbols, int freeSpins, int pay, int payMult)
+{
+    public int Pay => pay;
+
+    public int FreeSpins => freeSpins;
+
+    public int PayMult => payMult;
+
+    public int Symbols => symbols;
+
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"Pay: {pay} ; FreeSpin: {freeSpins} ; PayMult: {payMult}");
+}
