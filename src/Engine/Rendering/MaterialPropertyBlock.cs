@@ -17,4 +17,13 @@ public sealed class MaterialPropertyBlock
 
     /// <summary>Removes every override.</summary>
     public void Clear() => floats.Clear();
+
+    /// <summary>Copies every override into another block.</summary>
+    internal void CopyTo(MaterialPropertyBlock target)
+    {
+        foreach (var (property, value) in floats)
+        {
+            target.floats[property] = value;
+        }
+    }
 }
