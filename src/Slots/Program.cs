@@ -1,4 +1,6 @@
+using Engine;
 using Engine.Desktop;
+using Quarn;
 using Slots;
 
 DesktopOptions? options;
@@ -20,11 +22,18 @@ if (options is null)
 
 try
 {
+    options = options with { ComponentAssemblies = [GameAssembly.Assembly, typeof(ClickDemo).Assembly] };
+    if (options.Scene is null && options.SceneFile is null
+        && SceneList.Load(options.ContentRoot ?? ContentLocator.Find()).First < 0)
+    {
+        // Until the game ships a scene list, the window opens on the test scene.
+        options = options with { SceneFile = "scenes/test.json" };
+    }
     using var host = new DesktopHost(options);
     host.Run();
     return 0;
 }
-catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or InvalidDataException or NotSupportedException)
+catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or InvalidDataException or NotSupportedException or ArgumentOutOfRangeException or SceneLoadException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;

@@ -19,12 +19,15 @@ public sealed class DesktopHost : IDisposable
     private readonly List<ScriptAction> hostActions = [];
     private readonly Stopwatch runTime = new();
     private int appliedFrameRate = -1;
+    private Canvas? uiCanvas;
     private bool quit;
 
     /// <summary>Opens the window and the sound device and creates the world.</summary>
     /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
     public DesktopHost(DesktopOptions options)
     {
+        // The SVG parser's set-up runs while the window and the world come up.
+        var warmUp = Task.Run(SvgRasterizer.WarmUp);
         Options = options;
         DataDir = options.DataDir ?? DesktopOptions.DefaultDataDir;
         Directory.CreateDirectory(DataDir);
@@ -43,11 +46,13 @@ public sealed class DesktopHost : IDisposable
             Assets = new AssetStore(contentRoot, Log),
             LinkOpener = new SystemLinkOpener(Log.Log),
             SceneList = SceneList.Load(contentRoot),
+            ComponentAssemblies = [typeof(World).Assembly, .. options.ComponentAssemblies],
         });
         fonts = new FontLibrary(options.FontPath, options.BoldFontPath, Log.Log);
         textures = new TextureCache(new RaylibTextureUploader(), Log.Log);
         renderer = new DrawListRenderer(textures, new TextPainter(fonts));
-        World.Presenter = list => renderer.Draw(list, World.Clock.Time);
+        World.Presenter = Present;
+        warmUp.Wait();
     }
 
     /// <summary>The options the host was made with.</summary>
@@ -68,7 +73,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the chosen scene (or the scene list's first) and runs frames until the window closes or the run is over.</summary>
     public void Run()
     {
-        World.Scenes.LoadScene(Options.Scene ?? 0);
+        if (Options.SceneFile is { } sceneFile)
+        {
+            World.Scenes.LoadSceneFile(sceneFile);
+        }
+        else
+        {
+            World.Scenes.LoadScene(Options.Scene ?? World.Scenes.List.First);
+        }
         runTime.Start();
         var last = TimeSpan.Zero;
         while (!ShouldStop())
@@ -139,6 +151,22 @@ public sealed class DesktopHost : IDisposable
             Screenshot.Save(path);
         }
         Raylib.EndDrawing();
+    }
+
+    private void Present(DrawList list)
+    {
+        // The canvas has fitted itself to the screen by now, while the list was built.
+        if (uiCanvas is not { IsAlive: true, Enabled: true })
+        {
+            uiCanvas = World.FindFirst<Canvas>();
+        }
+        renderer.UiScale = uiCanvas?.ScaleFactor ?? 1f;
+        if (FramesRun == 0)
+        {
+            // Every shipped picture is ready before play, so no window opens with a stall.
+            textures.Prefetch(SpriteCatalog.Likely(World.Assets, renderer.UiScale));
+        }
+        renderer.Draw(list, World.Clock.Time);
     }
 
     private void ApplyFrameRate()

@@ -14,7 +14,7 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
     /// <summary>Smallest texture side; tiny first draws (an opening animation) would otherwise re-raster at every step.</summary>
     public const int MinSide = 64;
 
-    private readonly Dictionary<Sprite, Entry> entries = [];
+    private readonly Dictionary<Sprite, CachedTexture> entries = [];
     private readonly HashSet<Sprite> failed = [];
     private readonly Dictionary<Sprite, int> missing = [];
     private long frame;
@@ -107,7 +107,7 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
         Bytes = 0;
     }
 
-    private static bool Fits(Sprite sprite, Entry entry, float drawnSide) =>
+    private static bool Fits(Sprite sprite, CachedTexture entry, float drawnSide) =>
         !SvgRasterizer.IsVector(sprite.FilePath!) || drawnSide <= entry.Texture.Side * GrowthFactor;
 
     // Safe to run on worker threads: it touches no cache state.
@@ -137,7 +137,7 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
             Remove(sprite, previous);
         }
         var texture = new SpriteTexture(uploader.Upload(image), image.Width, image.Height);
-        var entry = new Entry(texture) { LastUsed = frame };
+        var entry = new CachedTexture(texture) { LastUsed = frame };
         entries[sprite] = entry;
         Bytes += entry.Bytes;
         EvictOverBudget();
@@ -150,7 +150,7 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
     {
         while (Bytes > budgetBytes)
         {
-            KeyValuePair<Sprite, Entry>? oldest = null;
+            KeyValuePair<Sprite, CachedTexture>? oldest = null;
             foreach (var pair in entries)
             {
                 if (pair.Value.LastUsed < frame && (oldest is null || pair.Value.LastUsed < oldest.Value.Value.LastUsed))
@@ -166,22 +166,10 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
         }
     }
 
-    private void Remove(Sprite sprite, Entry entry)
+    private void Remove(Sprite sprite, CachedTexture entry)
     {
         uploader.Release(entry.Texture.Texture);
         entries.Remove(sprite);
         Bytes -= entry.Bytes;
-    }
-
-    private readonly record struct RasterResult(RasterImage? Image, string? Error);
-
-    private sealed class Entry(SpriteTexture texture)
-    {
-        public SpriteTexture Texture { get; } = texture;
-
-        // Mipmaps add a third to the base level.
-        public long Bytes => Texture.Width * (long)Texture.Height * 4 * 4 / 3;
-
-        public long LastUsed { get; set; }
     }
 }
