@@ -1,0 +1,8 @@
+namespace Engine.Tests.Scenes;
+
+public enum GaugeMode
+{
+    Idle,
+    Fast,
+    Slow,
+}
