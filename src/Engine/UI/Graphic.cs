@@ -6,7 +6,7 @@ namespace Engine;
 /// Something a canvas draws from its object's rectangle (<see cref="Image"/>, <see cref="Label"/>),
 /// through the rectangle's world corners so rotation and scale show.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     /// <summary>Colour and opacity.</summary>
     public Color Color { get; set; } = Color.White;

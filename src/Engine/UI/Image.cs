@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A sprite (or a plain quad) over its rectangle; a filled image shows part of it.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteTarget
 {
     private float fillAmount = 1f;
     private int fillOrigin;
