@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Content by key: sprites (content/sprites/KEY.svg or .png), sound clips rendered from recipes
-/// (content/sounds/KEY.json), fonts ("regular", "bold"), materials (content/materials/KEY.json)
-/// and templates (a file path under content). Each asset is loaded once and shared. A missing
+/// (content/sounds/KEY.json), fonts ("regular", "bold"), materials (content/materials/KEY.json),
+/// animation clips (content/animations/KEY.json) and templates (a file path under content). Each asset is loaded once and shared. A missing
 /// asset is a <see cref="KeyNotFoundException"/>; a damaged file an <see cref="InvalidDataException"/>.
 /// </summary>
 public sealed class AssetStore(string contentRoot, DebugLog log)
@@ -15,6 +15,7 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     private readonly Dictionary<string, FontAsset> fonts = [];
     private readonly Dictionary<string, Material> materials = [];
     private readonly Dictionary<string, Template> templates = [];
+    private readonly Dictionary<string, AnimationClipAsset> animations = [];
 
     /// <summary>The content folder.</summary>
     public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
@@ -53,6 +54,14 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     /// <summary>A material by key, or false when it has no file.</summary>
     public bool TryGetMaterial(string key, [NotNullWhen(true)] out Material? material) =>
         TryGet(materials, key, k => ExistingFile($"materials/{k}.json") is { } path ? MaterialFile.Load(k, path) : null, out material);
+
+    /// <summary>An animation clip by key, e.g. "pulse".</summary>
+    public AnimationClipAsset GetAnimation(string key) =>
+        TryGetAnimation(key, out var clip) ? clip : throw Missing("animation", key, $"animations/{key}.json");
+
+    /// <summary>An animation clip by key, or false when it has no file.</summary>
+    public bool TryGetAnimation(string key, [NotNullWhen(true)] out AnimationClipAsset? clip) =>
+        TryGet(animations, key, k => ExistingFile($"animations/{k}.json") is { } path ? AnimationClipAsset.Load(path) : null, out clip);
 
     /// <summary>A template by its file path under content, e.g. "prefabs/tile.json".</summary>
     /// <exception cref="SceneLoadException">The file is not valid JSON.</exception>

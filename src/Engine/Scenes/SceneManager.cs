@@ -20,9 +20,6 @@ public sealed class SceneManager
     /// <summary>The scene loaded last.</summary>
     public SceneInfo ActiveScene { get; private set; } = SceneInfo.None;
 
-    /// <summary>The clear colour the active scene asks for, or null for the renderer's own.</summary>
-    public Color? Background { get; private set; }
-
     /// <summary>Raised when a scene has replaced the previous one and its objects have awoken.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
@@ -82,7 +79,10 @@ public sealed class SceneManager
     private void Activate(PreparedScene scene, SceneInfo info)
     {
         scene.Activate(World);
-        Background = scene.Background;
+        if (scene.Background is { } background)
+        {
+            World.Rendering.Background = background;
+        }
         ActiveScene = info;
         SceneLoaded?.Invoke(info);
     }

@@ -19,6 +19,7 @@ internal enum ValueKind
     Clip,
     Font,
     Material,
+    Animation,
     Template,
     SceneObject,
     Transform,

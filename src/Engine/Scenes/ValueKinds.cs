@@ -24,6 +24,7 @@ internal static class ValueKinds
         [typeof(AudioClip)] = ValueKind.Clip,
         [typeof(FontAsset)] = ValueKind.Font,
         [typeof(Material)] = ValueKind.Material,
+        [typeof(AnimationClipAsset)] = ValueKind.Animation,
         [typeof(Template)] = ValueKind.Template,
         [typeof(SceneObject)] = ValueKind.SceneObject,
         [typeof(HandlerList)] = ValueKind.Handlers,

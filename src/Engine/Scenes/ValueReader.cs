@@ -72,6 +72,7 @@ internal sealed class ValueReader(SceneBuild build)
         ValueKind.Clip => Key(json, site, "a sound key") is { } clip ? build.World.Assets.GetClip(clip) : Failed,
         ValueKind.Font => Key(json, site, "a font key") is { } font ? build.World.Assets.GetFont(font) : Failed,
         ValueKind.Material => Key(json, site, "a material key") is { } material ? build.World.Assets.GetMaterial(material) : Failed,
+        ValueKind.Animation => Key(json, site, "an animation key") is { } animation ? build.World.Assets.GetAnimation(animation) : Failed,
         ValueKind.Template => ReadTemplate(json, site),
         ValueKind.SceneObject or ValueKind.Transform or ValueKind.Component => ReadReference(json, type, site),
         ValueKind.Handlers => handlers.TryRead(json, site, out var actions) ? ToHandlerList(actions) : Failed,

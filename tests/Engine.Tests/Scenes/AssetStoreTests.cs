@@ -50,6 +50,7 @@ public class AssetStoreTests
         { "sound 'nope'", s => s.GetClip("nope") },
         { "font 'italic'", s => s.GetFont("italic") },
         { "material 'nope'", s => s.GetMaterial("nope") },
+        { "animation 'nope'", s => s.GetAnimation("nope") },
         { "template 'prefabs/nope.json'", s => s.GetTemplate("prefabs/nope.json") },
     };
 

@@ -26,6 +26,7 @@ public sealed class Gauge : Component
     public AudioClip? tick;
     public FontAsset? font;
     public Material? material;
+    public AnimationClipAsset? pulse;
     public Template? tilePrefab;
     public HandlerList onFull = new();
     public int presses;

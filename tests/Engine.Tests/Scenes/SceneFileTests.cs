@@ -31,6 +31,7 @@ public class SceneFileTests
         Assert.Same(world.Find("Machine/Reel")!.GetComponent<Gauge>(), g.partner);
 
         Assert.Equal(("symbols/cherry", "click", true, 1f), (g.face!.Key, g.tick!.Name, g.font!.Bold, g.material!.GetFloat("_FadeEnable")));
+        Assert.Equal(("pulse", true), (g.pulse!.Name, g.pulse.Loop));
         Assert.Same(world.Assets.GetTemplate("prefabs/tile.json"), g.tilePrefab);
 
         Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (machine.Transform.LocalPosition, machine.Transform.LocalScale));
@@ -42,7 +43,7 @@ public class SceneFileTests
         Assert.Equal((false, new Color(0, 1, 0)), (reel.GetComponent<Gauge>()!.Enabled, reel.GetComponent<Gauge>()!.tint));
 
         Assert.True(Color.TryParseHex("#1b1035", out var background));
-        Assert.Equal(background, world.Scenes.Background);
+        Assert.Equal(background, world.Rendering.Background);
         Assert.Equal(new SceneInfo(0, "valid"), world.Scenes.ActiveScene);
     }
 
