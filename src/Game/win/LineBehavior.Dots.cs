@@ -2,6 +2,8 @@ namespace Quarn;
 
 public sealed partial class LineBehavior
 {
+    private const string DotLayer = "Lines";
+
     public void InitStart(LinesController? linesController, bool useLinesControllerMaterial)
     {
         this.linesController = linesController;
@@ -17,6 +19,10 @@ public sealed partial class LineBehavior
         dotList = CreateDotLine(points, dotSprite, dotMaterial, dotSortingLayerID, dotSortingOrder, dotDistance, false);
         if (dotList is { Count: > 0 })
         {
+            foreach (var dot in dotList)
+            {
+                dot.Color = lineInfoColor;
+            }
             rend = [.. dotList];
             mpB = new MaterialPropertyBlock[rend.Length];
             for (var i = 0; i < rend.Length; i++)
@@ -103,9 +109,9 @@ public sealed partial class LineBehavior
         }
     }
 
-    // The dots always go to the default sorting layer; the layer settings are only carried along.
+    // Every line's dots share one layer above the reels, whatever the line's layer setting says.
     private SpriteRenderer CreateDot(Sprite? sprite, Material? material, Vector3 position, int sortingOrder) =>
-        Creator.CreateSprite(World, Transform, sprite, material, position, SortingLayers.DefaultIndex, sortingOrder);
+        Creator.CreateSprite(World, Transform, sprite, material, position, World.Rendering.SortingLayers.IndexOf(DotLayer), sortingOrder);
 
     private List<Vector3> DrawingPoints()
     {

@@ -1,11 +1,53 @@
 namespace Quarn;
 
-/// <summary>The clickable marker of one pay line.</summary>
-public sealed class LineButtonBehavior : Component
+/// <summary>The clickable marker of one pay line beside the reels: forwards touches to its line and shows whether it is selected.</summary>
+public sealed class LineButtonBehavior : Component, ICustomMessageTarget
 {
+    public Sprite? normalSprite;
+    public Sprite? pressedSprite;
+    public SpriteRenderer? spriteRenderer;
+
+    /// <summary>Raised on a touch; the line adds its click handler.</summary>
     public HandlerList PointerDownEvent = new();
 
     public void Refresh(bool lineSelected)
     {
+        if (spriteRenderer is { IsAlive: true } renderer)
+        {
+            renderer.Sprite = lineSelected ? pressedSprite : normalSprite;
+        }
     }
+
+    public void PointerDown(TouchPadEventArgs tpea) => PointerDownEvent.Invoke();
+
+    public void PointerUp(TouchPadEventArgs tpea)
+    {
+    }
+
+    public void DragBegin(TouchPadEventArgs tpea)
+    {
+    }
+
+    public void DragEnter(TouchPadEventArgs tpea)
+    {
+    }
+
+    public void DragExit(TouchPadEventArgs tpea)
+    {
+    }
+
+    public void DragDrop(TouchPadEventArgs tpea)
+    {
+    }
+
+    public void Drag(TouchPadEventArgs tpea)
+    {
+    }
+
+    public SceneObject? GetDataIcon() => null;
+
+    public SceneObject? GetSceneObject() => SceneObject;
+
+    // Found on creation, not at the first frame: the lines controller may refresh the button before this one has started.
+    protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
 }

@@ -45,7 +45,7 @@ public sealed class WindowRig : IDisposable
         Controller.slotGroupsBeh = Reels;
     }
 
-    public HeadlessHost Host { get; } = TestHosts.New();
+    public HeadlessHost Host { get; } = new(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
 
     public World World => Host.World;
 
