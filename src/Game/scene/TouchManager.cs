@@ -1,9 +1,12 @@
 namespace Quarn;
 
-/// <summary>Routes touches to the game's touch targets.</summary>
+/// <summary>The touch switch the spin cycle flips, and two queries about touches and the device.</summary>
 public static class TouchManager
 {
-    public static void SetTouchActivity(bool activity)
-    {
-    }
+    public static bool IsTouched => TouchPad.IsTouched;
+
+    public static void SetTouchActivity(bool activity) => TouchPad.SetTouchActivity(activity);
+
+    /// <summary>True exactly on a handheld device; a desktop is never one.</summary>
+    public static bool IsMobileDevice(AppState app) => app.IsHandheld;
 }
