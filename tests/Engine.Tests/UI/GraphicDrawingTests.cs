@@ -129,4 +129,19 @@ public class GraphicDrawingTests
         host.PointerMove(host.Screen(new Vector2(150, 0)));
         Assert.Null(host.World.Events.CurrentHit);
     }
+
+    [Fact]
+    public void PreserveAspectCentresThePictureInItsProportions()
+    {
+        using var host = UiFixture.NewHost();
+        var canvas = host.World.AddCanvas();
+        var image = host.World.AddImage("Logo", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        image.Sprite = new Sprite("logo", null, 100, 50);
+        image.PreserveAspect = true;
+
+        var command = Assert.Single(Draw(host, canvas));
+
+        Assert.Equal(new Vector2(860, 490), command.TopLeft);
+        Assert.Equal(new Vector2(1060, 590), command.BottomRight);
+    }
 }
