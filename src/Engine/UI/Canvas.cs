@@ -161,14 +161,9 @@ public sealed class Canvas : Component, IDrawSource
                 case LayoutGroup { Enabled: true } layout:
                     layout.Apply();
                     break;
-            }
-        }
-        // Masks after layout: a laid-out mask clips where it now is.
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is RectMask { Enabled: true } mask)
-            {
-                clip = mask.ClipWithin(clip);
+                case RectMask { Enabled: true } mask:
+                    clip = mask.ClipWithin(clip);
+                    break;
             }
         }
         for (var i = 0; i < components.Count; i++)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Positions the active child rectangles of its object. Its canvas applies it once per frame
-/// before raycasts and before drawing; children are only touched when their place changes.
+/// Positions the active child rectangles of its object. Its canvas applies it every frame
+/// before routing the pointer and before drawing; children are only touched when their place changes.
 /// Laid-out children are anchored at the group's top-left corner.
 /// </summary>
 public abstract class LayoutGroup : Component
