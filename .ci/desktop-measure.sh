@@ -7,10 +7,13 @@ cd "$(dirname "$0")/.."
 eval "$(bash .ci/desktop-setup.sh)"
 
 out=${SLOTS_OUT:-/tmp/slots-measure}
-SLOTS_OUT=$out dotnet build src/Slots -c Release -v quiet -nologo >/dev/null
-game="$out/bin/Slots/Release/net10.0/Slots.dll"
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
+if ! SLOTS_OUT=$out dotnet build src/Slots -c Release -v quiet -nologo >"$data/build.txt" 2>&1; then
+  cat "$data/build.txt"
+  exit 1
+fi
+game="$out/bin/Slots/Release/net10.0/Slots.dll"
 
 echo "cold start to first frame (s):"
 for run in 1 2 3 4 5; do

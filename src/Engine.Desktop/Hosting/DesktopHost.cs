@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
     public DesktopHost(DesktopOptions options)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The SVG parser's set-up runs while the window and the world come up.
         var warmUp = Task.Run(SvgRasterizer.WarmUp);
         Options = options;
@@ -33,6 +34,9 @@ public sealed class DesktopHost : IDisposable
         Directory.CreateDirectory(DataDir);
         Log = new DebugLog(Path.Combine(DataDir, "log.txt"), options.EchoLog ? Console.Out : null);
         script = options.ScriptPath is { } scriptPath ? new ScriptPlayer(InputScript.Load(scriptPath)) : null;
+        var uploader = new RaylibTextureUploader();
+        // Glyphs bake on worker threads while the window opens.
+        fonts = new FontLibrary(options.FontPath, options.BoldFontPath, uploader, Log.Log);
         OpenWindow(options);
         audio = RaylibAudioBackend.Open(Log.Log);
         var contentRoot = options.ContentRoot ?? ContentLocator.Find();
@@ -48,8 +52,7 @@ public sealed class DesktopHost : IDisposable
             SceneList = SceneList.Load(contentRoot),
             ComponentAssemblies = [typeof(World).Assembly, .. options.ComponentAssemblies],
         });
-        fonts = new FontLibrary(options.FontPath, options.BoldFontPath, Log.Log);
-        textures = new TextureCache(new RaylibTextureUploader(), Log.Log);
+        textures = new TextureCache(uploader, Log.Log);
         renderer = new DrawListRenderer(textures, new TextPainter(fonts));
         World.Presenter = Present;
         warmUp.Wait();
@@ -112,7 +115,6 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Hidden)
         {

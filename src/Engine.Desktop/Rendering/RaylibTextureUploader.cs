@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Uploads pictures as mipmapped, trilinear-filtered textures, so they stay smooth when drawn smaller.</summary>
+/// <summary>
+/// Uploads pictures as mipmapped, trilinear-filtered textures, so they stay smooth when drawn
+/// smaller; a picture that brings its mipmaps has them uploaded, others get them made by the device.
+/// </summary>
 public sealed class RaylibTextureUploader : ITextureUploader
 {
     /// <inheritdoc />
@@ -15,11 +18,14 @@ public sealed class RaylibTextureUploader : ITextureUploader
                 Data = p,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = image.MipLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(source);
-            Raylib.GenTextureMipmaps(ref texture);
+            if (image.MipLevels == 1)
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+            }
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;

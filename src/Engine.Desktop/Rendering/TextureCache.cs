@@ -110,13 +110,15 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
     private static bool Fits(Sprite sprite, CachedTexture entry, float drawnSide) =>
         !SvgRasterizer.IsVector(sprite.FilePath!) || drawnSide <= entry.Texture.Side * GrowthFactor;
 
-    // Safe to run on worker threads: it touches no cache state.
+    // Safe to run on worker threads: it touches no cache state. The mipmaps are made here too,
+    // off the main thread.
     private static RasterResult Rasterize(Sprite sprite, int side)
     {
         try
         {
             var scale = side / MathF.Max(1f, MathF.Max(sprite.PixelWidth, sprite.PixelHeight));
-            return new RasterResult(SvgRasterizer.Rasterize(sprite.FilePath!, PixelSide(sprite.PixelWidth, scale), PixelSide(sprite.PixelHeight, scale)), null);
+            var image = SvgRasterizer.Rasterize(sprite.FilePath!, PixelSide(sprite.PixelWidth, scale), PixelSide(sprite.PixelHeight, scale));
+            return new RasterResult(image with { Rgba = MipChain.Build(image), MipLevels = MipChain.LevelCount(image.Width, image.Height) }, null);
         }
         catch (InvalidDataException e)
         {

@@ -11,10 +11,9 @@ public sealed class FontFace
     private readonly float fallbackAdvance;
 
     /// <summary>Wraps a loaded raylib font.</summary>
-    public unsafe FontFace(Font font, bool owned)
+    public unsafe FontFace(Font font)
     {
         Font = font;
-        Owned = owned;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
@@ -25,9 +24,6 @@ public sealed class FontFace
 
     /// <summary>The raylib font.</summary>
     public Font Font { get; }
-
-    /// <summary>Whether this face loaded the font (the built-in one is not freed).</summary>
-    public bool Owned { get; }
 
     /// <summary>Width in pixels of a run at a size.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)

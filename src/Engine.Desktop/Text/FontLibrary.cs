@@ -3,56 +3,67 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The regular and bold faces, loaded on first use at <see cref="BakeSize"/> pixels with mipmaps
-/// and trilinear filtering so text stays crisp from small captions to big banners. Without a
-/// TrueType file, raylib's built-in font serves and the log says so once.
+/// The regular and bold faces, baked at <see cref="BakeSize"/> pixels with mipmaps and trilinear
+/// filtering so text stays crisp from small captions to big banners. Baking starts on worker
+/// threads when the library is made; a face reaches the graphics device when first drawn.
+/// Without a TrueType file, raylib's built-in font serves and the log says so once.
 /// </summary>
-public sealed class FontLibrary(string? regularPath, string? boldPath, Action<string> log) : IDisposable
+public sealed class FontLibrary : IDisposable
 {
     /// <summary>Pixel size glyphs are baked at.</summary>
     public const int BakeSize = 160;
 
-    private FontFace? regular;
-    private FontFace? bold;
+    private readonly ITextureUploader uploader;
+    private readonly Action<string> log;
+    private readonly FontSlot regularFace;
+    private readonly FontSlot boldFace;
     private FontFace? builtIn;
 
+    /// <summary>Finds the faces (a null path: DejaVu Sans) and starts baking them.</summary>
+    public FontLibrary(string? regularPath, string? boldPath, ITextureUploader uploader, Action<string> log)
+    {
+        this.uploader = uploader;
+        this.log = log;
+        regularFace = new FontSlot(FontLocator.Find(bold: false, regularPath));
+        boldFace = new FontSlot(FontLocator.Find(bold: true, boldPath));
+    }
+
     /// <summary>The face for a font asset (null: the regular face).</summary>
-    public FontFace Get(FontAsset? font) => font is { Bold: true } ? bold ??= Load(bold: true) : regular ??= Load(bold: false);
+    public FontFace Get(FontAsset? font)
+    {
+        if (font is { Bold: true })
+        {
+            // A missing bold face is no reason to drop to the built-in font.
+            return Ready(boldFace) ?? Ready(regularFace) ?? BuiltIn(boldFace.Path ?? regularFace.Path);
+        }
+        return Ready(regularFace) ?? Ready(boldFace) ?? BuiltIn(regularFace.Path ?? boldFace.Path);
+    }
 
     /// <summary>Frees the loaded fonts.</summary>
     public void Dispose()
     {
-        foreach (var face in new[] { regular, bold }.Distinct())
+        foreach (var face in new[] { regularFace, boldFace })
         {
-            if (face is { Owned: true })
+            if (face.Loaded is { } loaded)
             {
-                Raylib.UnloadFont(face.Font);
+                Raylib.UnloadFont(loaded.Font);
             }
+            face.Baking?.Result?.Dispose();
         }
-        regular = bold = builtIn = null;
     }
 
-    private FontFace Load(bool bold)
+    private FontFace? Ready(FontSlot face)
     {
-        var path = FontLocator.Find(bold, bold ? boldPath : regularPath);
-        if (path is null && bold)
+        if (face.Loaded is null && face.Baking is { } baking)
         {
-            // A missing bold face is no reason to drop to the built-in font.
-            return regular ??= Load(bold: false);
-        }
-        if (path is not null)
-        {
-            var codepoints = FontCodepoints.All;
-            var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            face.Baking = null;
+            using var baked = baking.Result;
+            if (baked is not null)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontFace(font, owned: true);
+                face.Loaded = new FontFace(baked.Upload(uploader));
             }
-            Raylib.UnloadFont(font);
         }
-        return BuiltIn(path);
+        return face.Loaded;
     }
 
     private FontFace BuiltIn(string? tried)
@@ -62,7 +73,7 @@ public sealed class FontLibrary(string? regularPath, string? boldPath, Action<st
             log(tried is null
                 ? "No TrueType font found (DejaVu Sans, or the configured file); text uses the built-in font."
                 : $"Font '{tried}' could not be loaded; text uses the built-in font.");
-            builtIn = new FontFace(Raylib.GetFontDefault(), owned: false);
+            builtIn = new FontFace(Raylib.GetFontDefault());
         }
         return builtIn;
     }
