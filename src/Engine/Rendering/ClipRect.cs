@@ -10,6 +10,8 @@ namespace Engine;
 public sealed class ClipRect : Component
 {
     private Vector2 size = Vector2.One;
+    private Rect screenRect;
+    private int screenRectBuild = -1;
 
     /// <summary>Width and height of the window in local units (not negative).</summary>
     public Vector2 Size
@@ -21,8 +23,25 @@ public sealed class ClipRect : Component
     /// <summary>Centre of the window relative to the object's origin, in local units.</summary>
     public Vector2 Offset { get; set; }
 
-    /// <summary>The window in draw-list pixels (top-left origin): the bounds of its projected corners.</summary>
+    /// <summary>The window in draw-list pixels (top-left origin): the bounds of its projected corners, worked out once per draw-list build.</summary>
     internal Rect ScreenRect(in RenderView view)
+    {
+        var build = World.Rendering.BuildNumber;
+        if (screenRectBuild != build)
+        {
+            screenRect = Project(view);
+            screenRectBuild = build;
+        }
+        return screenRect;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => World.Rendering.AddClipWindow();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => World.Rendering.RemoveClipWindow();
+
+    private Rect Project(in RenderView view)
     {
         var m = Transform.LocalToWorld;
         var min = Offset - size / 2f;

@@ -168,16 +168,21 @@ public sealed class ParticleEmitter : Renderer
             return;
         }
         var m = Transform.LocalToWorld;
-        var template = NewCommand(DrawKind.Sprite, view);
-        template.Sprite = Sprite;
+        if (!FacesCamera(m))
+        {
+            return;
+        }
+        var command = default(DrawCommand);
+        SetCommon(ref command, DrawKind.Sprite, view);
+        command.Sprite = Sprite;
         for (var i = 0; i < alive; i++)
         {
             ref readonly var p = ref pool[i];
             var t = p.Age / p.Lifetime;
             var half = MathUtil.Lerp(StartSize, EndSize, t) / 2f;
-            var command = template;
-            if (half > 0f && TryProject(view, m, p.Position.X - half, p.Position.Y - half, p.Position.X + half, p.Position.Y + half, ref command))
+            if (half > 0f)
             {
+                SetCorners(ref command, view, m, p.Position.X - half, p.Position.Y - half, p.Position.X + half, p.Position.Y + half);
                 command.Color = Color.Lerp(StartColor, EndColor, t);
                 list.Add(command);
             }

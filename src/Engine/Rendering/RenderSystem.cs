@@ -14,6 +14,7 @@ public sealed class RenderSystem
     private readonly List<IDrawSource?> sources = new(1024);
     private readonly List<Camera> cameras = new(4);
     private bool compactSources;
+    private int clipWindows;
 
     internal RenderSystem(World world)
     {
@@ -49,6 +50,12 @@ public sealed class RenderSystem
     /// <summary>The view of the main camera this frame, or null without one.</summary>
     internal RenderView? View { get; private set; }
 
+    /// <summary>Counts draw-list builds, so per-build values (a clip window's rectangle) are worked out once.</summary>
+    internal int BuildNumber { get; private set; }
+
+    /// <summary>True while any clip window is enabled; renderers look for one above them only then.</summary>
+    internal bool HasClipWindows => clipWindows > 0;
+
     /// <summary>Adds a source that emits commands every frame (renderers call it when enabled).</summary>
     public void Register(IDrawSource source)
     {
@@ -76,6 +83,7 @@ public sealed class RenderSystem
             sources.RemoveAll(s => s is null);
             compactSources = false;
         }
+        BuildNumber++;
         var camera = MainCamera;
         View = camera?.TakeView();
         drawList.Clear();
@@ -99,6 +107,10 @@ public sealed class RenderSystem
         drawList.SortByPaintOrder();
         return drawList;
     }
+
+    internal void AddClipWindow() => clipWindows++;
+
+    internal void RemoveClipWindow() => clipWindows--;
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 

@@ -94,38 +94,31 @@ public abstract class Renderer : Component, IDrawSource
     /// <summary>Adds this frame's commands through the camera's view.</summary>
     private protected abstract void Emit(DrawList list, in RenderView view);
 
-    /// <summary>A command with this renderer's sorting, clip window and pulse; corners still unset.</summary>
-    private protected DrawCommand NewCommand(DrawKind kind, in RenderView view)
+    /// <summary>True when the local plane of a transform faces the camera (not turned away, not edge-on).</summary>
+    private protected static bool FacesCamera(in Matrix4x4 localToWorld) => PlaneFacing.Of(localToWorld) > PlaneFacing.EdgeOn;
+
+    /// <summary>Sets what every command of this renderer shares: kind, sorting, clip window, pulse and source.</summary>
+    private protected void SetCommon(ref DrawCommand command, DrawKind kind, in RenderView view)
     {
-        var command = new DrawCommand
-        {
-            Kind = kind,
-            Uv = new Rect(0, 0, 1, 1),
-            Layer = LayerIndex,
-            Order = SortingOrder,
-            Pulse = GetFloat(FadeProperty),
-            Source = SceneObject,
-        };
-        command.HasClip = TryFindClip(view, out command.Clip);
-        return command;
+        command.Kind = kind;
+        command.Uv = new Rect(0, 0, 1, 1);
+        command.Layer = LayerIndex;
+        command.Order = SortingOrder;
+        command.Pulse = GetFloat(FadeProperty);
+        command.Source = SceneObject;
+        command.HasClip = World.Rendering.HasClipWindows && TryFindClip(view, out command.Clip);
     }
 
     /// <summary>
     /// Sets the command's corners to a local rectangle's corners (picture left/right, bottom/top;
-    /// left may exceed right to mirror) seen through the camera. False when the quad turns its
-    /// back to the camera or stands edge-on, so it is not drawn.
+    /// left may exceed right to mirror) seen through the camera.
     /// </summary>
-    private protected static bool TryProject(in RenderView view, in Matrix4x4 m, float left, float bottom, float right, float top, ref DrawCommand command)
+    private protected static void SetCorners(ref DrawCommand command, in RenderView view, in Matrix4x4 m, float left, float bottom, float right, float top)
     {
-        if (PlaneFacing.Of(m) <= PlaneFacing.EdgeOn)
-        {
-            return false;
-        }
         command.BottomLeft = view.ToDrawPoint(Vector3.Transform(new Vector3(left, bottom, 0f), m));
         command.TopLeft = view.ToDrawPoint(Vector3.Transform(new Vector3(left, top, 0f), m));
         command.TopRight = view.ToDrawPoint(Vector3.Transform(new Vector3(right, top, 0f), m));
         command.BottomRight = view.ToDrawPoint(Vector3.Transform(new Vector3(right, bottom, 0f), m));
-        return true;
     }
 
     /// <inheritdoc />

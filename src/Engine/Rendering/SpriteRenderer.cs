@@ -48,12 +48,15 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
         {
             (bottom, top) = (-bottom, -top);
         }
-        var command = NewCommand(DrawKind.Sprite, view);
-        if (TryProject(view, Transform.LocalToWorld, left, bottom, right, top, ref command))
+        var m = Transform.LocalToWorld;
+        if (!FacesCamera(m))
         {
-            command.Sprite = sprite;
-            command.Color = Color;
-            list.Add(command);
+            return;
         }
+        ref var command = ref list.Append();
+        SetCommon(ref command, DrawKind.Sprite, view);
+        SetCorners(ref command, view, m, left, bottom, right, top);
+        command.Sprite = sprite;
+        command.Color = Color;
     }
 }

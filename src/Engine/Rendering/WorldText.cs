@@ -50,19 +50,21 @@ public sealed class WorldText : Renderer, IColorTarget
             return;
         }
         var m = Transform.LocalToWorld;
-        var half = size / 2f;
-        var command = NewCommand(DrawKind.Text, view);
-        if (TryProject(view, m, -half.X, -half.Y, half.X, half.Y, ref command))
+        if (!FacesCamera(m))
         {
-            // The local y axis as seen on screen carries the object's scale and foreshortening.
-            command.FontSize = fontSize * new Vector2(m.M21, m.M22).Length() * view.PixelsPerUnit;
-            command.Text = Text;
-            command.Font = Font;
-            command.Color = Color;
-            command.Alignment = Alignment;
-            command.OutlineColor = OutlineColor;
-            command.Wrap = Wrap;
-            list.Add(command);
+            return;
         }
+        var half = size / 2f;
+        ref var command = ref list.Append();
+        SetCommon(ref command, DrawKind.Text, view);
+        SetCorners(ref command, view, m, -half.X, -half.Y, half.X, half.Y);
+        // The local y axis as seen on screen carries the object's scale and foreshortening.
+        command.FontSize = fontSize * new Vector2(m.M21, m.M22).Length() * view.PixelsPerUnit;
+        command.Text = Text;
+        command.Font = Font;
+        command.Color = Color;
+        command.Alignment = Alignment;
+        command.OutlineColor = OutlineColor;
+        command.Wrap = Wrap;
     }
 }

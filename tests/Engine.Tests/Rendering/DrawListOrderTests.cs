@@ -25,11 +25,17 @@ public class DrawListOrderTests
         var ui = new FixedSource(RenderSystem.UiLayerBase);
         host.World.Rendering.Register(ui);
 
-        host.Step();
+        host.Step(2);
+        Assert.Equal(["back", "default", "tile-a", "tile-b", "tile-c", "popup", "ui"], Painted(host));
 
-        var painted = host.LastDrawList!.Commands.Select(c => c.Source?.Name ?? "ui").ToList();
-        Assert.Equal(["back", "default", "tile-a", "tile-b", "tile-c", "popup", "ui"], painted);
+        host.World.Find("tile-a")!.GetComponent<SpriteRenderer>()!.SortingOrder = 3;
+        host.Step();
+        Assert.Equal(["back", "default", "tile-b", "tile-c", "tile-a", "popup", "ui"], Painted(host));
+        host.Step();
+        Assert.Equal(["back", "default", "tile-b", "tile-c", "tile-a", "popup", "ui"], Painted(host));
     }
+
+    private static List<string> Painted(HeadlessHost host) => host.LastDrawList!.Commands.Select(c => c.Source?.Name ?? "ui").ToList();
 
     [Fact]
     public void AnUnknownLayerDrawsOnDefaultAndIsLoggedOnce()
