@@ -29,6 +29,11 @@ public sealed class SlotSymbol : Component
     {
         animator = GetComponent<Animator>();
         idle = animator?.states.Find(state => state.name == IdleState)?.clip;
+        // A still tile has nothing to animate; a reel's 30 idle animators would only cost frames.
+        if (animator is not null && idle is null)
+        {
+            animator.Enabled = false;
+        }
     }
 
     /// <summary>Shows symbol <paramref name="iconID"/>; the picture comes from the controller's definition at that index.</summary>
@@ -78,6 +83,7 @@ public sealed class SlotSymbol : Component
         }
         animatorOverrideController = clip;
         animator.OverrideClip(IdleState, clip);
+        animator.Enabled = true;
         animator.Play(IdleState);
     }
 
@@ -93,6 +99,7 @@ public sealed class SlotSymbol : Component
         {
             animator.OverrideClip(IdleState, null);
             animator.Play(IdleState);
+            animator.Enabled = idle is not null;
         }
         sR ??= GetComponent<SpriteRenderer>();
         if (sR is not null && iconID >= 0 && iconID < slots.Length)

@@ -1,0 +1,127 @@
+using Quarn;
+
+namespace Game.Tests.Spin;
+
+/// <summary>One reel's cylinder, rotation phases and stop rule, on the first reel of the test scene.</summary>
+public sealed class ReelTests
+{
+    // Half a tile pitch over the tangent of half the tile angle: (3.13 + 0.35) / 2 / tan 6°.
+    private static readonly float Radius = 1.74f / MathF.Tan(6f * MathF.PI / 180f);
+
+    [Fact]
+    public void The_cylinder_puts_tiles_0_to_2_on_the_three_cells_and_names_every_tile()
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[0];
+        Assert.Equal(Enumerable.Range(0, 30).Select(k => $"SlotSymbol: {k:00}"), reel.slotSymbols.Select(t => t.SceneObject.Name));
+        Assert.Equal(Radius, reel.TilesGroup!.LocalPosition.Z, 0.001f);
+        float[] degrees = [-12f, 0f, 12f];
+        for (var k = 0; k < degrees.Length; k++)
+        {
+            var theta = degrees[k] * MathF.PI / 180f;
+            var local = reel.slotSymbols[k].Transform.LocalPosition;
+            Assert.Equal(Radius * MathF.Sin(theta), local.Y, 0.001f);
+            Assert.Equal(-Radius * MathF.Cos(theta), local.Z, 0.001f);
+        }
+        Assert.Equal(reel.symbOrder.Take(3), ReelMachine.CellsFromBottom(reel));
+    }
+
+    [Theory]
+    [InlineData(0, 2, 2, 2)]
+    [InlineData(0, 0, 0, 24)]
+    [InlineData(1, 0, 0, 48)]
+    [InlineData(1, 5, 5, 29)]
+    public void A_rotation_advances_the_strip_by_the_steps_to_its_target_plus_whole_strips(int speedMultiplier, int target, int restPosition, int advancedTiles)
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[0];
+        reel.spinSpeedMultiplier = speedMultiplier;
+        var bottomLabel = BottomTile(reel).Position;
+        float? mainPhaseAngle = null;
+        var done = Rotate(machine, reel, target, null, () => mainPhaseAngle ??= MainTweenEnd(reel));
+
+        Assert.True(done);
+        Assert.Equal(restPosition, reel.currOrderPosition);
+        Assert.Equal(bottomLabel + advancedTiles, BottomTile(reel).Position);
+        Assert.Equal(-(advancedTiles * 12f + 7f + 7f), mainPhaseAngle!.Value, 3);
+        var strip = reel.symbOrder;
+        Assert.Equal([strip[target], strip[(target + 1) % strip.Count], strip[(target + 2) % strip.Count]], ReelMachine.CellsFromBottom(reel));
+    }
+
+    [Fact]
+    public void A_simulated_reel_writes_the_drawn_values_over_the_strip_end_and_shows_them()
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[1];
+        Assert.True(reel.simulate);
+        Assert.Equal(20, reel.symbOrder.Count);
+
+        Assert.True(Rotate(machine, reel, 3, [4, 7, 9]));
+
+        Assert.Equal(17, reel.currOrderPosition);
+        Assert.Equal([4, 7, 9], reel.symbOrder.Skip(17));
+        Assert.Equal([4, 7, 9], ReelMachine.CellsFromBottom(reel));
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0.5f)]
+    public void Sync_takes_no_start_delay_and_no_spread(bool isRotateSync, float addRotateTime)
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[0];
+        reel.addRotateTime = addRotateTime;
+        reel.spinStartDelay = 1f;
+        reel.spinStartRandomize = 20;
+        const float mainTime = 2f;
+        reel.NextRotateCylinderEase(EaseAnim.EaseLinear, EaseAnim.EaseLinear, EaseAnim.EaseLinear, mainTime, 0.2f,
+            0.3f, 0.3f, 7f, 7f, 4, null, null, isRotateSync);
+        var inPhaseDelay = RunningTween(reel)!.delay;
+        Assert.True(machine.Host.StepUntil(() => reel.myState == (int)State.SPINNING, 5f));
+        var main = RunningTween(reel)!.tweenTime;
+
+        if (isRotateSync)
+        {
+            Assert.Equal(0f, inPhaseDelay);
+            Assert.Equal(addRotateTime + mainTime, main, 4);
+        }
+        else
+        {
+            Assert.InRange(inPhaseDelay, 0.8f, 1.2f);
+            Assert.InRange(main, addRotateTime + mainTime * 0.8f, addRotateTime + mainTime * 1.2f);
+        }
+    }
+
+    [Fact]
+    public void A_reel_turned_many_tiles_per_frame_still_rests_on_its_strip()
+    {
+        using var machine = new ReelMachine(frameRate: 4);
+        var reel = machine.Reels[2];
+        reel.spinSpeedMultiplier = 4;
+        Assert.True(Rotate(machine, reel, 11, null, mainTime: 1f));
+        var strip = reel.symbOrder;
+        Assert.Equal([strip[11], strip[12], strip[13]], ReelMachine.CellsFromBottom(reel));
+    }
+
+    private static bool Rotate(ReelMachine machine, SlotGroupBehavior reel, int target, List<int>? drawn, Action? eachFrame = null, float mainTime = 2f)
+    {
+        var done = false;
+        reel.NextRotateCylinderEase(EaseAnim.EaseInOutSine, EaseAnim.EaseLinear, EaseAnim.EaseLinear, mainTime, 0f,
+            0.3f, 0.4f, 7f, 7f, target, () => done = true, drawn, true);
+        return machine.Host.StepUntil(() =>
+        {
+            if (reel.myState == (int)State.SPINNING)
+            {
+                eachFrame?.Invoke();
+            }
+            return done;
+        }, 20f);
+    }
+
+    private static SlotSymbol BottomTile(SlotGroupBehavior reel) => reel.RayCasters[^1].GetSymbol()!;
+
+    private static SimpleTweenObject? RunningTween(SlotGroupBehavior reel) =>
+        SimpleTween.tweenObjects.FirstOrDefault(t => !t.IsFree && t.ownerObject == reel.SceneObject);
+
+    private static float? MainTweenEnd(SlotGroupBehavior reel) => RunningTween(reel)?.endValue;
+}

@@ -1,0 +1,116 @@
+using Quarn;
+
+namespace Game.Tests.Spin;
+
+/// <summary>
+/// Many seeded spins of the five-reel scene: every spin must rest on its drawn stops, stop the
+/// reels in sequence and move the player's counters exactly as the spin cycle prescribes.
+/// </summary>
+public sealed class SpinCycleTests
+{
+    private const int Spins = 1000;
+
+    [Theory]
+    [InlineData(60, 0)]
+    [InlineData(35, 0)]
+    [InlineData(60, 23)]
+    public void Every_spin_rests_on_its_stops_and_pays_as_prescribed(int frameRate, int longFrameEvery)
+    {
+        using var machine = new ReelMachine(seed: frameRate * 100 + longFrameEvery, frameRate: frameRate, drawn: false);
+        var longFrames = longFrameEvery > 0 ? (Func<int, float>)(f => f % longFrameEvery == longFrameEvery - 1 ? 0.25f : 1f / frameRate) : null;
+        for (var spin = 0; spin < Spins; spin++)
+        {
+            var record = machine.Spin(longFrames);
+            Assert.True(record.Started, $"spin {spin} did not start");
+            AssertRestsOnStops(machine, record, spin);
+            AssertStopsInSequence(machine.Controller, record, spin);
+            AssertCounters(machine, record, spin);
+        }
+    }
+
+    private static void AssertRestsOnStops(ReelMachine machine, SpinRecord record, int spin)
+    {
+        for (var r = 0; r < machine.Reels.Length; r++)
+        {
+            var reel = machine.Reels[r];
+            var strip = reel.symbOrder;
+            int[] expected;
+            if (reel.simulate)
+            {
+                expected = record.Drawn[r];
+                Assert.Equal(strip.Count - expected.Length, reel.currOrderPosition);
+                Assert.Equal(expected, strip.Skip(strip.Count - expected.Length));
+            }
+            else
+            {
+                var p = record.Positions[r];
+                expected = [strip[p], strip[(p + 1) % strip.Count], strip[(p + 2) % strip.Count]];
+                Assert.Equal(p, reel.currOrderPosition);
+            }
+            var shown = ReelMachine.CellsFromBottom(reel);
+            Assert.True(expected.SequenceEqual(shown),
+                $"spin {spin}, reel {r}: cells show [{string.Join(", ", shown)}] from the bottom, the stop gives [{string.Join(", ", expected)}]");
+        }
+    }
+
+    private static void AssertStopsInSequence(SlotController controller, SpinRecord record, int spin)
+    {
+        double previous = 0;
+        for (var r = 0; r < record.StopTime.Length; r++)
+        {
+            var main = controller.mainRotateTimeFirst + controller.delayOthers * r;
+            Assert.Equal(main, record.MainPhaseTime[r]!.Value, 4);
+            var nominal = controller.inRotTime + main;
+            var stop = record.StopTime[r]!.Value;
+            // A tween reused from the pool may advance in the frame it was made in, or start in the next one.
+            Assert.InRange(stop, nominal - record.LongestFrame - 1e-3, nominal + 2 * record.LongestFrame + 1e-3);
+            Assert.True(stop >= previous, $"spin {spin}: reel {r} stopped at {stop:0.000} s, before reel {r - 1} ({previous:0.000} s)");
+            previous = stop;
+        }
+    }
+
+    private static void AssertCounters(ReelMachine machine, SpinRecord record, int spin)
+    {
+        var player = machine.Player;
+        var controller = machine.Controller;
+        var wins = controller.winController!;
+        var before = record.Before;
+        var expected = before.FreeSpins >= 1
+            ? before with { FreeSpins = before.FreeSpins - 1 }
+            : before with { Coins = before.Coins - player.LineBet * player.SelectedLinesCount };
+
+        if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
+        {
+            expected = Grown(expected).WithProgress(controller.loseSpinLevelProgress);
+        }
+        else
+        {
+            var jackPotCoins = jackPot switch
+            {
+                JackPotType.Mini => before.Mini,
+                JackPotType.Maxi => before.Maxi,
+                JackPotType.Mega => before.Mega,
+                _ => 0,
+            };
+            expected = jackPot switch
+            {
+                JackPotType.Mini => expected with { Mini = 0 },
+                JackPotType.Maxi => expected with { Maxi = 0 },
+                JackPotType.Mega => expected with { Mega = 0 },
+                _ => expected,
+            };
+            var coinWin = wins.GetWinCoins() * wins.GetPayMultiplier() * player.LineBet;
+            var spinWin = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * player.LineBet;
+            expected = Grown(expected with
+            {
+                Coins = expected.Coins + jackPotCoins + coinWin,
+                FreeSpins = expected.FreeSpins + spinWin,
+            }).WithProgress(controller.winSpinLevelProgress * wins.GetWinLinesCount() * player.LineBet);
+        }
+        Assert.True(expected == PlayerCounters.Of(player), $"spin {spin}: expected {expected}, the player has {PlayerCounters.Of(player)}");
+    }
+
+    // The scene grows every jackpot by a constant step after each spin.
+    private static PlayerCounters Grown(PlayerCounters counters) =>
+        counters with { Mini = counters.Mini + 1, Maxi = counters.Maxi + 1, Mega = counters.Mega + 1 };
+}
