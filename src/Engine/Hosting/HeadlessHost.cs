@@ -44,6 +44,8 @@ public sealed class HeadlessHost : IDisposable
             RethrowErrors = Options.RethrowErrors,
         };
         World.Presenter = list => LastDrawList = list;
+        // Screen points asked for before the first frame must already see the host's screen.
+        World.App.ScreenSize = Options.ScreenSize;
     }
 
     /// <summary>The options the host was made with.</summary>
