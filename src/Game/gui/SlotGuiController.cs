@@ -7,6 +7,8 @@ public sealed class SlotGuiController : Component
 
     public static SlotGuiController? Instance { get; private set; }
 
+    public bool HasNoPopUp => true;
+
     protected override void Awake() => Instance ??= this;
 
     protected override void OnDestroy()
@@ -30,6 +32,26 @@ public sealed class SlotGuiController : Component
     }
 
     public void ShowMessageJackpot(float showTime, string message, JackPotType jackPotType, Action? completeCallBack)
+    {
+    }
+
+    public void ShowMainMenu()
+    {
+    }
+
+    public void ShowPopUp(Template? popup_prefab)
+    {
+    }
+
+    public void ShowLevelXP(float xp)
+    {
+    }
+
+    public void ShowShop()
+    {
+    }
+
+    public void ShowMessageLevelUpCongratulation(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack)
     {
     }
 }
