@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>Finds the game's content folder from the running program's location.</summary>
@@ -26,6 +28,12 @@ public static class ContentLocator
             {
                 return candidate;
             }
+        }
+        var built = typeof(ContentLocator).Assembly.GetCustomAttributes(typeof(AssemblyMetadataAttribute), false)
+            .OfType<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "SlotsContentRoot")?.Value;
+        if (built is not null && Directory.Exists(built))
+        {
+            return built;
         }
         throw new DirectoryNotFoundException($"No content folder found above '{AppContext.BaseDirectory}'; set SLOTS_CONTENT.");
     }
