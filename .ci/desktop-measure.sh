@@ -25,4 +25,4 @@ done
 rm -rf "$data/run"
 dotnet "$game" --data-dir "$data/run" --content content --hidden --width 1280 --height 720 --fps 0 --frames 600 "$@" >/dev/null 2>&1
 echo "frame rate:"
-grep -o '[0-9]* frames in .*' "$data/run/log.txt" | sed 's/^/  /'
+grep -o "[0-9]* frames after the first in .*" "$data/run/log.txt" | sed 's/^/  /'

@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ScriptPlayer? script;
     private readonly List<ScriptAction> hostActions = [];
     private readonly Stopwatch runTime = new();
+    private TimeSpan firstFrameDone;
     private int appliedFrameRate = -1;
     private Canvas? uiCanvas;
     private bool quit;
@@ -95,11 +96,17 @@ public sealed class DesktopHost : IDisposable
             RunFrame(delta);
             if (FramesRun == 1)
             {
+                // Loading in the first frame is no game time: the second frame starts the clock afresh.
+                firstFrameDone = last = runTime.Elapsed;
                 Log.Log($"Desktop: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after start.");
             }
         }
-        var seconds = runTime.Elapsed.TotalSeconds;
-        Log.Log($"Desktop: {FramesRun} frames in {seconds:0.00} s ({FramesRun / Math.Max(seconds, 1e-9):0.0} fps) at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+        // The first frame loads every picture, so the rate is that of the frames after it.
+        var seconds = (runTime.Elapsed - firstFrameDone).TotalSeconds;
+        if (FramesRun > 1)
+        {
+            Log.Log($"Desktop: {FramesRun - 1} frames after the first in {seconds:0.00} s ({(FramesRun - 1) / Math.Max(seconds, 1e-9):0.0} fps) at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+        }
     }
 
     /// <summary>Ends the world (flushing the preference store), frees the device resources and closes the window.</summary>
@@ -115,7 +122,8 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(DesktopOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: pictures carry their own soft edges, and a software renderer pays a third of its frame rate for it.
+        var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden)
         {
             flags |= ConfigFlags.HiddenWindow;
