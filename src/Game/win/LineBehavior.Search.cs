@@ -33,15 +33,15 @@ public sealed partial class LineBehavior
 
     public WinData? GetAliveSlots()
     {
-        var tiles = new List<SlotSymbol>();
+        List<SlotSymbol>? tiles = null;
         foreach (var cell in rayCasters)
         {
             if (cell?.GetSymbol() is { alive: true } tile)
             {
-                tiles.Add(tile);
+                (tiles ??= []).Add(tile);
             }
         }
-        return tiles.Count > 0 ? new WinData(tiles, 0, 0, 0, 0, new HandlerList(), 0) : null;
+        return tiles is null ? null : new WinData(tiles, 0, 0, 0, 0, new HandlerList(), 0);
     }
 
     public void FindWinCalc(List<PayLine> payTable)

@@ -69,19 +69,17 @@ public sealed partial class WinController
             return JackPotType.None;
         }
         jackPotWinSymbols = null;
-        var candidate = JackPotCandidate();
-        if (candidate is null)
+        if (JackPotCandidate(out var n) is not { } symbol)
         {
             return JackPotType.None;
         }
-        var n = candidate.Count;
         var level = Reaches(useMegaJackPot, megaJackPotCount, n) ? JackPotType.Mega
             : Reaches(useMaxiJackPot, maxiJackPotCount, n) ? JackPotType.Maxi
             : Reaches(useMiniJackPot, miniJackPotCount, n) ? JackPotType.Mini
             : JackPotType.None;
         if (level != JackPotType.None)
         {
-            jackPotWinSymbols = candidate;
+            jackPotWinSymbols = TilesShowing(symbol);
         }
         return level;
     }
@@ -90,10 +88,11 @@ public sealed partial class WinController
 
     private static bool Reaches(bool used, int count, int n) => used && count > 0 && n >= count;
 
-    // Groups keep the order in which their symbol first appears: reels left to right, cells in order.
-    private List<SlotSymbol>? JackPotCandidate()
+    // Symbols are counted in the order they first appear: reels left to right, cells in order.
+    private int? JackPotCandidate(out int count)
     {
-        var groups = new List<List<SlotSymbol>>();
+        jackPotSymbols.Clear();
+        jackPotCounts.Clear();
         foreach (var reel in slotGroupsBeh)
         {
             foreach (var cell in reel.RayCasters)
@@ -102,29 +101,50 @@ public sealed partial class WinController
                 {
                     continue;
                 }
-                var group = groups.Find(g => g[0].iconID == tile.iconID);
-                if (group is null)
+                var at = jackPotSymbols.IndexOf(tile.iconID);
+                if (at < 0)
                 {
-                    groups.Add([tile]);
+                    jackPotSymbols.Add(tile.iconID);
+                    jackPotCounts.Add(1);
                 }
                 else
                 {
-                    group.Add(tile);
+                    jackPotCounts[at]++;
                 }
             }
         }
-        if (jp_symb_id != -1)
+        var chosen = jp_symb_id != -1 ? jackPotSymbols.IndexOf(jp_symb_id) : IndexOfLargest(jackPotCounts);
+        count = chosen < 0 ? 0 : jackPotCounts[chosen];
+        return chosen < 0 ? null : jackPotSymbols[chosen];
+    }
+
+    // The first of equally large counts wins.
+    private static int IndexOfLargest(List<int> counts)
+    {
+        var best = -1;
+        for (var i = 0; i < counts.Count; i++)
         {
-            return groups.Find(g => g[0].iconID == jp_symb_id);
-        }
-        List<SlotSymbol>? largest = null;
-        foreach (var group in groups)
-        {
-            if (largest is null || group.Count > largest.Count)
+            if (best < 0 || counts[i] > counts[best])
             {
-                largest = group;
+                best = i;
             }
         }
-        return largest;
+        return best;
+    }
+
+    private List<SlotSymbol> TilesShowing(int symbol)
+    {
+        var tiles = new List<SlotSymbol>();
+        foreach (var reel in slotGroupsBeh)
+        {
+            foreach (var cell in reel.RayCasters)
+            {
+                if (cell?.GetSymbol() is { } tile && tile.iconID == symbol)
+                {
+                    tiles.Add(tile);
+                }
+            }
+        }
+        return tiles;
     }
 }

@@ -34,6 +34,10 @@ public sealed partial class WinController
     public List<SlotSymbol> animatedSymbols = [];
     public WinDataCalc? freeSpinWinCalc;
 
+    // Working lists of the jackpot count, kept so a spin without a jackpot allocates nothing.
+    private readonly List<int> jackPotSymbols = [];
+    private readonly List<int> jackPotCounts = [];
+
     public WinController(SlotController sC, LineBehavior[] lineBeh)
     {
         this.sC = sC;
