@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// A 2D shape in its object's local xy plane, moved by <see cref="Offset"/>. Point tests look
-/// at the shape's projection on the world xy plane, so rotation, scale and a tilt about x apply.
-/// Takes part in the world's queries while enabled and active.
+/// at the shape's projection on the world xy plane, so rotation, scale and a tilt about x apply;
+/// like a sprite, a shape turned away from the camera is not hit. Takes part in the world's
+/// queries while enabled and active.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -29,11 +30,13 @@ public abstract class Collider2D : Component
     /// <inheritdoc />
     protected internal override void OnDisable() => World.Physics.Remove(this);
 
-    /// <summary>The point of the local xy plane whose projection is the world point; false when the plane stands edge-on (either side faces the camera).</summary>
+    /// <summary>The point of the local xy plane whose projection is the world point; false when the plane is edge-on or turned away.</summary>
     private bool TryToLocalPlane(Vector2 world, out Vector2 local)
     {
         var m = Transform.LocalToWorld;
-        if (MathF.Abs(PlaneFacing.Of(m)) <= PlaneFacing.EdgeOn)
+        // A shape turned away from the camera is not hit, as it is not drawn: the tile behind
+        // a reel's front tile projects onto the same cell.
+        if (PlaneFacing.Of(m) <= PlaneFacing.EdgeOn)
         {
             local = default;
             return false;
