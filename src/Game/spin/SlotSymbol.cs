@@ -30,7 +30,7 @@ public sealed class SlotSymbol : Component
         animator = GetComponent<Animator>();
         idle = animator?.states.Find(state => state.name == IdleState)?.clip;
         // A still tile has nothing to animate; a reel's 30 idle animators would only cost frames.
-        if (animator is not null && idle is null)
+        if (animator is not null && idle is null && animatorOverrideController is null)
         {
             animator.Enabled = false;
         }

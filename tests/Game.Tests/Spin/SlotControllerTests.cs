@@ -1,0 +1,103 @@
+using Quarn;
+
+namespace Game.Tests.Spin;
+
+/// <summary>What a spin request pays with, automatic series, and how the jackpots grow.</summary>
+public sealed class SlotControllerTests
+{
+    [Theory]
+    [InlineData(20, 0, true, 0, 0)]
+    [InlineData(19, 0, false, 19, 0)]
+    [InlineData(0, 2, true, 0, 1)]
+    [InlineData(500, 1, true, 500, 0)]
+    public void A_spin_takes_a_free_spin_first_then_the_total_bet_and_never_more_than_there_is(
+        int coins, int freeSpins, bool starts, int coinsAfter, int freeSpinsAfter)
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var player = machine.Player;
+        player.SetLineBet(5);
+        player.SetSelectedLinesCount(4);
+        player.SetCoinsCount(coins);
+        player.SetFreeSpinsCount(freeSpins);
+
+        machine.Controller.SpinPress();
+
+        Assert.Equal(starts, machine.Controller.slotsRunned);
+        Assert.Equal(coinsAfter, player.Coins);
+        Assert.Equal(freeSpinsAfter, player.FreeSpins);
+    }
+
+    [Fact]
+    public void An_automatic_series_runs_its_count_and_the_next_request_takes_nothing()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var controller = machine.Controller;
+        var player = machine.Player;
+        player.SetAutoSpinsCount(3);
+        controller.SetAutoPlay(true);
+
+        var spins = 0;
+        controller.SpinPress();
+        while (controller.slotsRunned)
+        {
+            spins++;
+            machine.SettleSpin();
+            controller.FreeSpinAuto();
+        }
+        var before = PlayerCounters.Of(player);
+        controller.FreeSpinAuto();
+
+        Assert.Equal(3, spins);
+        Assert.False(controller.slotsRunned);
+        Assert.Equal(before, PlayerCounters.Of(player));
+    }
+
+    [Fact]
+    public void Without_automatic_play_or_free_spins_to_play_a_continue_request_does_nothing()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var before = PlayerCounters.Of(machine.Player);
+
+        machine.Controller.FreeSpinAuto();
+
+        Assert.False(machine.Controller.slotsRunned);
+        Assert.Equal(before, PlayerCounters.Of(machine.Player));
+    }
+
+    [Theory]
+    [InlineData(JackPotIncType.Const, 1, 10, 1)]
+    [InlineData(JackPotIncType.Const, 0, 10, 0)]
+    [InlineData(JackPotIncType.Percent, 1, 1000, 10)]
+    [InlineData(JackPotIncType.Percent, 1, 50, 0)]
+    [InlineData(JackPotIncType.Percent, 15, 99, 14)]
+    public void Jackpots_grow_by_a_constant_or_a_truncated_share_of_their_start(JackPotIncType incType, int incValue, int start, int step)
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var controller = machine.Controller;
+        var player = machine.Player;
+        controller.jackPotIncType = incType;
+        controller.jackPotIncValue = incValue;
+        controller.useMaxiJacPot = false;
+        player.miniStart = start;
+        player.maxiStart = start;
+        player.megaStart = start;
+        var before = PlayerCounters.Of(player);
+
+        controller.IncreaseJackPots();
+
+        Assert.Equal(before with { Mini = before.Mini + step, Mega = before.Mega + step }, PlayerCounters.Of(player));
+    }
+
+    [Fact]
+    public void A_second_controller_removes_its_own_object()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var second = machine.Host.World.CreateObject("Second controller");
+        second.AddComponent<SlotController>();
+
+        machine.Host.Step();
+
+        Assert.False(second.IsAlive);
+        Assert.Same(machine.Controller, SlotController.Instance);
+    }
+}
