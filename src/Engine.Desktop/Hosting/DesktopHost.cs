@@ -122,6 +122,7 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(DesktopOptions options)
     {
+        DisplayCheck.EnsureAvailable();
         // No multisampling: pictures carry their own soft edges, and a software renderer pays a third of its frame rate for it.
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden)
@@ -132,7 +133,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY is not set or unreachable).");
+            throw new InvalidOperationException("The window could not be opened (the display offers no OpenGL 3.3 context?).");
         }
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game, not to closing the window.

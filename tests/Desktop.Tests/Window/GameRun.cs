@@ -13,6 +13,9 @@ internal sealed class GameRun : IDisposable
 
     public GameRun() => Folder = Directory.CreateTempSubdirectory("desktop-run-").FullName;
 
+    /// <summary>The DISPLAY the game is given.</summary>
+    public string? Display { get; set; } = VirtualDisplay.Name;
+
     /// <summary>The run's data folder, also a place for its script and screenshots.</summary>
     public string Folder { get; }
 
@@ -33,7 +36,7 @@ internal sealed class GameRun : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = Folder,
         };
-        start.Environment["DISPLAY"] = VirtualDisplay.Name;
+        start.Environment["DISPLAY"] = Display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

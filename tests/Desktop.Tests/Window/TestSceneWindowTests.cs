@@ -61,6 +61,19 @@ public sealed class TestSceneWindowTests : IDisposable
         Assert.Contains("first frame shown", game.Log, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":9999", "DISPLAY ':9999' cannot be reached")]
+    public void Without_a_display_the_game_says_why_and_stops(string? display, string message)
+    {
+        game.Display = display;
+
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--frames", "1");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(message, output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_wrong_script_stops_the_game_with_the_line_named()
     {
