@@ -35,9 +35,6 @@ public sealed class Animator : Component
     /// <summary>The clip of the current state, overrides included, or null.</summary>
     public AnimationClipAsset? CurrentClip => clip;
 
-    /// <summary>Seconds into the current clip.</summary>
-    public float Time => time;
-
     /// <summary>True while a clip advances (false once a clip that does not loop has ended).</summary>
     public bool IsPlaying { get; private set; }
 

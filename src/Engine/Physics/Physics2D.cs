@@ -7,9 +7,6 @@ public sealed class Physics2D
 {
     private readonly List<Collider2D> colliders = new(256);
 
-    /// <summary>Number of colliders taking part in queries.</summary>
-    public int Count => colliders.Count;
-
     /// <summary>Every collider containing a world point (in registration order).</summary>
     public Collider2D[] OverlapPointAll(Vector2 world)
     {
