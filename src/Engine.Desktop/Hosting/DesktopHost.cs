@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -21,7 +22,8 @@ public sealed class DesktopHost : IDisposable
     private TimeSpan firstFrameDone;
     private int appliedFrameRate = -1;
     private Canvas? uiCanvas;
-    private bool quit;
+    private readonly PosixSignalRegistration[] stopSignals;
+    private volatile bool quit;
 
     /// <summary>Opens the window and the sound device and creates the world.</summary>
     /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
@@ -56,6 +58,8 @@ public sealed class DesktopHost : IDisposable
         textures = new TextureCache(uploader, Log.Log);
         renderer = new DrawListRenderer(textures, new TextPainter(fonts));
         World.Presenter = Present;
+        // Ctrl+C and a polite kill end the loop like closing the window, so the store is flushed.
+        stopSignals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, Stop))];
         warmUp.Wait();
     }
 
@@ -112,12 +116,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Ends the world (flushing the preference store), frees the device resources and closes the window.</summary>
     public void Dispose()
     {
+        foreach (var registration in stopSignals)
+        {
+            registration.Dispose();
+        }
         World.Dispose();
         textures.Dispose();
         fonts.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Log.Dispose();
+    }
+
+    private void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quit = true;
     }
 
     private static void OpenWindow(DesktopOptions options)
