@@ -7,8 +7,46 @@ public sealed partial class LineBehavior
 
     public void FindWin(List<PayLine> payTable)
     {
+        ReadCellTiles(null);
+        ChooseWin(payTable);
+    }
+
+    public WinData? GetPayLineWin(PayLine? payLine)
+    {
+        ReadCellTiles(null);
+        return payLine is not null && Matches(payLine) ? CreateWin(payLine) : null;
+    }
+
+    public void FindAliveSlots() => aliveObject = GetAliveSlots();
+
+    public WinData? GetAliveSlots()
+    {
+        ReadCellTiles(null);
+        return AliveFromCells();
+    }
+
+    /// <summary>
+    /// Reads the tiles under the cells for the searches below, taking those a caller has already
+    /// read (a spin's search reads every cell of the reels once for all lines).
+    /// </summary>
+    internal void ReadCellTiles(Dictionary<RayCaster, SlotSymbol?>? known)
+    {
+        if (cellTiles.Length != rayCasters.Length)
+        {
+            cellTiles = new SlotSymbol?[rayCasters.Length];
+        }
+        for (var i = 0; i < rayCasters.Length; i++)
+        {
+            var cell = rayCasters[i];
+            cellTiles[i] = cell is null ? null
+                : known is not null && known.TryGetValue(cell, out var tile) ? tile
+                : cell.GetSymbol();
+        }
+    }
+
+    internal void ChooseWin(List<PayLine> payTable)
+    {
         win = null;
-        ReadCellTiles();
         PayLine? chosen = null;
         foreach (var row in payTable)
         {
@@ -23,20 +61,12 @@ public sealed partial class LineBehavior
         }
     }
 
-    public WinData? GetPayLineWin(PayLine? payLine)
-    {
-        ReadCellTiles();
-        return payLine is not null && Matches(payLine) ? CreateWin(payLine) : null;
-    }
-
-    public void FindAliveSlots() => aliveObject = GetAliveSlots();
-
-    public WinData? GetAliveSlots()
+    internal WinData? AliveFromCells()
     {
         List<SlotSymbol>? tiles = null;
-        foreach (var cell in rayCasters)
+        foreach (var tile in cellTiles)
         {
-            if (cell?.GetSymbol() is { alive: true } tile)
+            if (tile is { alive: true })
             {
                 (tiles ??= []).Add(tile);
             }
@@ -83,18 +113,6 @@ public sealed partial class LineBehavior
     // Coins decide first; free spins are compared even when the challenger pays fewer coins.
     private static bool Beats(int pay, int freeSpins, int heldPay, int heldFreeSpins) =>
         heldPay < pay || heldFreeSpins < freeSpins;
-
-    private void ReadCellTiles()
-    {
-        if (cellTiles.Length != rayCasters.Length)
-        {
-            cellTiles = new SlotSymbol?[rayCasters.Length];
-        }
-        for (var i = 0; i < rayCasters.Length; i++)
-        {
-            cellTiles[i] = rayCasters[i]?.GetSymbol();
-        }
-    }
 
     private bool Matches(PayLine row)
     {

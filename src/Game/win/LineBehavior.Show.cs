@@ -19,7 +19,10 @@ public sealed partial class LineBehavior
         }
         if (flashing && win is { Pay: > 0 } && linesController is { showWinText: true, winTextPrefab: { } template })
         {
-            winText ??= CreateWinText(template);
+            if (winText is not { IsAlive: true })
+            {
+                winText = CreateWinText(template);
+            }
             if (winText is not null)
             {
                 winText.SceneObject.SetActive(true);

@@ -37,6 +37,7 @@ public sealed partial class WinController
     // Working lists of the jackpot count, kept so a spin without a jackpot allocates nothing.
     private readonly List<int> jackPotSymbols = [];
     private readonly List<int> jackPotCounts = [];
+    private readonly Dictionary<RayCaster, SlotSymbol?> settledTiles = [];
 
     public WinController(SlotController sC, LineBehavior[] lineBeh)
     {
@@ -61,21 +62,26 @@ public sealed partial class WinController
 
     public void SearchWinSymbols()
     {
+        ReadSettledTiles();
         foreach (var line in lineBehL)
         {
-            line.FindAliveSlots();
+            line.ReadCellTiles(settledTiles);
+            line.aliveObject = line.AliveFromCells();
             if (line.IsSelected)
             {
-                line.FindWin(payTable);
+                line.ChooseWin(payTable);
             }
         }
         freeSpinWinSymbol = [];
         freeSpinWin = null;
         foreach (var reel in slotGroupsBeh)
         {
-            if (reel.HasSymbolInAnyRayCaster(freespin_id, out var scatters))
+            foreach (var cell in reel.RayCasters)
             {
-                freeSpinWinSymbol.AddRange(scatters);
+                if (cell is not null && settledTiles[cell] is { } tile && tile.iconID == freespin_id)
+                {
+                    freeSpinWinSymbol.Add(tile);
+                }
             }
         }
         if (useFreeSpin)
@@ -110,6 +116,22 @@ public sealed partial class WinController
     }
 
     public bool HasFreeSpinWin() => freeSpinWin is not null;
+
+    // Every cell's point test runs once per search; the lines share the cells.
+    private void ReadSettledTiles()
+    {
+        settledTiles.Clear();
+        foreach (var reel in slotGroupsBeh)
+        {
+            foreach (var cell in reel.RayCasters)
+            {
+                if (cell is not null)
+                {
+                    settledTiles[cell] = cell.GetSymbol();
+                }
+            }
+        }
+    }
 
     public void ResetLineWinning()
     {
