@@ -81,14 +81,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the chosen scene (or the scene list's first) and runs frames until the window closes or the run is over.</summary>
     public void Run()
     {
-        if (Options.SceneFile is { } sceneFile)
-        {
-            World.Scenes.LoadSceneFile(sceneFile);
-        }
-        else
-        {
-            World.Scenes.LoadScene(Options.Scene ?? World.Scenes.List.First);
-        }
+        OpenStartScene();
         runTime.Start();
         var last = TimeSpan.Zero;
         while (!ShouldStop())
@@ -105,12 +98,7 @@ public sealed class DesktopHost : IDisposable
                 Log.Log($"Desktop: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after start.");
             }
         }
-        // The first frame loads every picture, so the rate is that of the frames after it.
-        var seconds = (runTime.Elapsed - firstFrameDone).TotalSeconds;
-        if (FramesRun > 1)
-        {
-            Log.Log($"Desktop: {FramesRun - 1} frames after the first in {seconds:0.00} s ({(FramesRun - 1) / Math.Max(seconds, 1e-9):0.0} fps) at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
-        }
+        LogFrameRate();
     }
 
     /// <summary>Ends the world (flushing the preference store), frees the device resources and closes the window.</summary>
@@ -126,6 +114,28 @@ public sealed class DesktopHost : IDisposable
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         Log.Dispose();
+    }
+
+    private void OpenStartScene()
+    {
+        if (Options.SceneFile is { } sceneFile)
+        {
+            World.Scenes.LoadSceneFile(sceneFile);
+        }
+        else
+        {
+            World.Scenes.LoadScene(Options.Scene ?? World.Scenes.List.First);
+        }
+    }
+
+    // The first frame loads every picture, so the rate is that of the frames after it.
+    private void LogFrameRate()
+    {
+        if (FramesRun > 1)
+        {
+            var seconds = Math.Max((runTime.Elapsed - firstFrameDone).TotalSeconds, 1e-9);
+            Log.Log($"Desktop: {FramesRun - 1} frames after the first in {seconds:0.00} s ({(FramesRun - 1) / seconds:0.0} fps) at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+        }
     }
 
     private void Stop(PosixSignalContext context)
