@@ -22,6 +22,7 @@ public class ColliderOverlapTests
     [InlineData(1f, 1f, 90f, 0f, 1f, 1f, 0f, 0f, 0f, 0f, false)]
     [InlineData(1f, 1f, 180f, 0f, 1f, 1f, 0f, 0f, 0f, 0f, false)]
     [InlineData(1f, 1f, 0f, 180f, 1f, 1f, 0f, 0f, 0f, 0f, true)]
+    [InlineData(1f, 1f, 0f, 0f, -1f, 1f, 0f, 0f, 0.4f, 0f, true)]
     public void ABoxIsTestedThroughItsTransform(float w, float h, float aboutX, float aboutZ, float sx, float sy, float ox, float oy, float px, float py, bool inside)
     {
         using var host = EngineFixture.NewHost();

@@ -50,18 +50,25 @@ public class SpriteRendererTests
         Assert.Equal(new Rect(0, 0, 1, 1), c.Uv);
     }
 
-    [Fact]
-    public void FlippingMirrorsThePictureAboutThePivot()
+    [Theory]
+    // flip x, flip y, scale x, scale y → the picture's bottom-left corner lands right (+1) or left (-1), below (+1) or above (-1)
+    [InlineData(false, false, 1f, 1f, -1, 1)]
+    [InlineData(true, true, 1f, 1f, 1, -1)]
+    [InlineData(false, false, -1f, -1f, 1, -1)]
+    [InlineData(true, false, -1f, 1f, -1, 1)]
+    [InlineData(false, false, -1f, 1f, 1, 1)]
+    public void FlippingAndMirroringScalesMirrorThePictureAboutThePivot(bool flipX, bool flipY, float scaleX, float scaleY, int right, int below)
     {
         using var host = RenderFixture.NewHostWithCamera();
         var renderer = host.World.AddSprite("s");
-        renderer.FlipX = true;
-        renderer.FlipY = true;
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
+        renderer.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
 
         var c = Assert.Single(host.CommandsOf(renderer.SceneObject));
 
-        Assert.Equal(new Vector2(960 + Ppu / 2, 540 - Ppu / 2), c.BottomLeft);
-        Assert.Equal(new Vector2(960 - Ppu / 2, 540 + Ppu / 2), c.TopRight);
+        Assert.Equal(new Vector2(960 + right * Ppu / 2, 540 + below * Ppu / 2), c.BottomLeft);
+        Assert.Equal(new Vector2(960 - right * Ppu / 2, 540 - below * Ppu / 2), c.TopRight);
     }
 
     [Theory]
