@@ -1,0 +1,69 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Quarn;
+
+namespace Slots.Bench;
+
+/// <summary>
+/// One frame of the five-reel test scene while every reel turns through its main phase at a
+/// steady 480° a second (8° a frame, re-labelling a tile every frame and a half), drawn or with
+/// the renderers off. The phase lasts an hour of game time, so a steady frame is measured.
+/// </summary>
+[MemoryDiagnoser]
+public class ReelBenchmarks
+{
+    private const float MainPhaseSeconds = 3600f;
+    private const float DegreesPerSecond = 480f;
+    private HeadlessHost host = null!;
+    private SlotGroupBehavior[] reels = [];
+
+    [Params(true, false)]
+    public bool Drawn { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        host.LoadSceneFile("scenes/reels_test.json");
+        reels = SlotController.Instance!.slotGroupsBeh;
+        if (!Drawn)
+        {
+            foreach (var renderer in host.World.FindAll<SpriteRenderer>())
+            {
+                renderer.Enabled = false;
+            }
+        }
+        foreach (var reel in reels)
+        {
+            StartLongSpin(reel);
+        }
+        // Past the back-swing, into the steady part of the main phase.
+        host.Step(60);
+    }
+
+    [Benchmark]
+    public void SpinningReelsFrame()
+    {
+        host.Step();
+        foreach (var reel in reels)
+        {
+            if (reel.myState == (int)State.STOP)
+            {
+                StartLongSpin(reel);
+            }
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    private static void StartLongSpin(SlotGroupBehavior reel)
+    {
+        // Every reel stops on a strip position here; the drawn outcome is the spin controller's business.
+        reel.simulate = false;
+        var tilesPerSecond = DegreesPerSecond / reel.anglePerTileDeg;
+        reel.spinSpeedMultiplier = (int)(tilesPerSecond * MainPhaseSeconds / reel.symbOrder.Count);
+        reel.NextRotateCylinderEase(EaseAnim.EaseLinear, EaseAnim.EaseLinear, EaseAnim.EaseLinear, MainPhaseSeconds, 0f,
+            0.3f, 0.4f, 7f, 7f, 0, null, null, true);
+    }
+}
