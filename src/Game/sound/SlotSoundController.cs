@@ -10,6 +10,8 @@ public sealed class SlotSoundController : Component
 
     public static SlotSoundController? Instance { get; private set; }
 
+    public bool MusicOn { get; private set; } = true;
+
     protected override void Awake() => Instance ??= this;
 
     protected override void OnDestroy()
@@ -39,4 +41,6 @@ public sealed class SlotSoundController : Component
     public void SoundPlayReel(float playDelay, Action? callBack)
     {
     }
+
+    public void SetMusic(bool on) => MusicOn = on;
 }
