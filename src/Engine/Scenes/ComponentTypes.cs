@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -12,8 +13,18 @@ internal static class ComponentTypes
 {
     private static readonly ConcurrentDictionary<Assembly, ILookup<string, Type>> Index = new();
 
+    // Templates name the same few types over and over; the answer per set of assemblies is kept.
+    private static readonly ConditionalWeakTable<IReadOnlyList<Assembly>, ConcurrentDictionary<string, (Type? Type, string Problem)>> Answers = [];
+
     /// <summary>The type named by a simple class name (or a full name), or null with the problem.</summary>
     public static Type? Find(IReadOnlyList<Assembly> allowed, string name, out string problem)
+    {
+        var (type, text) = Answers.GetOrCreateValue(allowed).GetOrAdd(name, n => (Search(allowed, n, out var p), p));
+        problem = text;
+        return type;
+    }
+
+    private static Type? Search(IReadOnlyList<Assembly> allowed, string name, out string problem)
     {
         problem = "";
         var matches = allowed.Distinct().SelectMany(a => Of(a)[name]).Distinct().ToList();

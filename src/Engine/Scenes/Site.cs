@@ -12,6 +12,19 @@ internal readonly record struct Site(string File, string Path, SceneObject? Scop
 
     public SceneError Error(string problem) => new(File, Path, problem);
 
-    private static bool IsPlainName(string name) =>
-        name.Length > 0 && !char.IsDigit(name[0]) && name.All(c => char.IsLetterOrDigit(c) || c == '_');
+    private static bool IsPlainName(string name)
+    {
+        if (name.Length == 0 || char.IsDigit(name[0]))
+        {
+            return false;
+        }
+        foreach (var c in name)
+        {
+            if (!char.IsLetterOrDigit(c) && c != '_')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }
