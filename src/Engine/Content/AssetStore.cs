@@ -29,7 +29,7 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
 
     /// <summary>A sprite by key, or false when it has no picture file.</summary>
     public bool TryGetSprite(string key, [NotNullWhen(true)] out Sprite? sprite) =>
-        TryGet(sprites, key, k => SpriteFile.Load(k, ContentPath.Resolve(ContentRoot, $"sprites/{k}")), out sprite);
+        TryGet(sprites, key, k => ContentPath.Resolve(ContentRoot, $"sprites/{k}") is { } path ? SpriteFile.Load(k, path) : null, out sprite);
 
     /// <summary>A sound clip by key, e.g. "reel_stop", rendered from its recipe once.</summary>
     public AudioClip GetClip(string key) =>
@@ -76,11 +76,7 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     /// <summary>A plain white square for quads that need no picture.</summary>
     public static Sprite CreateWhiteSprite() => new("white", null, 100, 100);
 
-    private string? ExistingFile(string relative)
-    {
-        var path = ContentPath.Resolve(ContentRoot, relative);
-        return File.Exists(path) ? path : null;
-    }
+    private string? ExistingFile(string relative) => ContentPath.Resolve(ContentRoot, relative) is { } path && File.Exists(path) ? path : null;
 
     private static bool TryGet<T>(Dictionary<string, T> cache, string key, Func<string, T?> load, [NotNullWhen(true)] out T? asset) where T : class
     {

@@ -3,13 +3,12 @@ namespace Engine;
 /// <summary>Turns content keys into file paths and file paths into the short names errors show.</summary>
 internal static class ContentPath
 {
-    /// <summary>The full path of a relative path under the content folder.</summary>
-    /// <exception cref="ArgumentException">The path is empty, rooted or climbs out of the content folder.</exception>
-    public static string Resolve(string contentRoot, string relative)
+    /// <summary>The full path of a relative path under the content folder; null when it is empty, rooted or climbs out.</summary>
+    public static string? Resolve(string contentRoot, string relative)
     {
         if (string.IsNullOrWhiteSpace(relative) || Path.IsPathRooted(relative) || relative.Split('/', '\\').Contains(".."))
         {
-            throw new ArgumentException($"'{relative}' is not a path inside the content folder.", nameof(relative));
+            return null;
         }
         return Path.GetFullPath(Path.Combine(contentRoot, relative));
     }

@@ -80,6 +80,9 @@ public class AssetStoreTests
     }
 
     [Fact]
-    public void KeysCannotLeaveTheContentFolder() =>
-        Assert.Throws<ArgumentException>(() => Store().GetSprite("../../Scenes/Gauge"));
+    public void KeysCannotLeaveTheContentFolder()
+    {
+        Assert.False(Store().TryGetSprite("../../content/sprites/symbols/cherry", out _));
+        Assert.Throws<KeyNotFoundException>(() => Store().GetMaterial("../materials/dot"));
+    }
 }

@@ -28,7 +28,7 @@ public class BrokenSceneTests
         { Gauge("""{ "type": "Gauge", "target": "./X" }"""), Scene, "$.objects[0].components[0].target", "only a template may use" },
         { Gauge("""{ "type": "Gauge", "face": "symbols/plum" }"""), Scene, "$.objects[0].components[0].face", "No sprite 'symbols/plum'" },
         { Gauge("""{ "type": "Gauge", "tick": "boom" }"""), Scene, "$.objects[0].components[0].tick", "No sound 'boom'" },
-        { Gauge("""{ "type": "Gauge", "face": "../../secret" }"""), Scene, "$.objects[0].components[0].face", "not a path inside the content folder" },
+        { Gauge("""{ "type": "Gauge", "face": "../../secret" }"""), Scene, "$.objects[0].components[0].face", "No sprite '../../secret'" },
         { Gauge("""{ "type": "Gauge", "onFull": [ { "target": "A", "component": "Gauge", "method": "Take" } ] }"""), Scene, "$.objects[0].components[0].onFull[0].method", "no public parameterless method 'Take'" },
         { Gauge("""{ "type": "Gauge", "onFull": [ { "target": "A", "component": "Gauge", "method": "Reset" } ] }"""), Scene, "$.objects[0].components[0].onFull[0].method", "no public parameterless method 'Reset'" },
         { Gauge("""{ "type": "Gauge", "onFull": [ { "target": "A", "component": "Gauge", "method": "Destroy" } ] }"""), Scene, "$.objects[0].components[0].onFull[0].method", "no public parameterless method 'Destroy'" },
