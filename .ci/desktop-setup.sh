@@ -21,7 +21,7 @@ fi
 
 if command -v Xvfb >/dev/null 2>&1 && [ ! -S "/tmp/.X11-unix/X$display_num" ]; then
   rm -f "/tmp/.X$display_num-lock"
-  nohup Xvfb ":$display_num" -screen 0 1920x1080x24 -nolisten tcp >>"$log" 2>&1 &
+  nohup Xvfb ":$display_num" -screen 0 1920x1080x24 -nolisten tcp -noreset >>"$log" 2>&1 &
   for _ in $(seq 50); do
     [ -S "/tmp/.X11-unix/X$display_num" ] && break
     sleep 0.1

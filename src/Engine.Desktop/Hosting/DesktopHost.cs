@@ -146,7 +146,7 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(DesktopOptions options)
     {
-        DisplayCheck.EnsureAvailable();
+        using var display = DisplayCheck.Connect();
         // No multisampling: pictures carry their own soft edges, and a software renderer pays a third of its frame rate for it.
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden)

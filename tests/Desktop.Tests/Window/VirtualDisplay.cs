@@ -48,7 +48,7 @@ internal static partial class VirtualDisplay
             Process server;
             try
             {
-                server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
+                server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"])
                 {
                     UseShellExecute = false,
                     RedirectStandardError = true,
