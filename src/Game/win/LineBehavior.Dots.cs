@@ -72,7 +72,8 @@ public sealed partial class LineBehavior
         {
             return;
         }
-        var count = length > dist ? (int)Math.Round(length / dist + 1f, MidpointRounding.ToEven) : 2;
+        // A spacing of zero or less would ask for endless dots: such a segment gets its ends only.
+        var count = dist > 0f && length > dist ? (int)Math.Round(length / dist + 1f, MidpointRounding.ToEven) : 2;
         var intervals = count - 1;
         for (var k = 1; k < intervals; k++)
         {

@@ -15,6 +15,7 @@ public class LineDrawingTests
     [InlineData("0,0 1,0 1,1", 0.5f, "0,0 0.5,0 1,0 1,0.5 1,1")]
     [InlineData("2,2 2,2", 1f, "2,2")]
     [InlineData("0,0 0,6", 1f, "0,0 0,1 0,2 0,3 0,4 0,5 0,6")]
+    [InlineData("0,0 2,0 2,2", 0f, "0,0 2,0 2,2")]
     public void DotsAreSpreadEvenlyAlongThePath(string points, float distance, string expected)
     {
         using var rig = new WindowRig();

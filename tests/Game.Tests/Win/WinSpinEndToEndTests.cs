@@ -40,9 +40,10 @@ public sealed class WinSpinEndToEndTests : IDisposable
 
         Spin(0);
 
-        // Line 1: bell, wild, bell, bell (40 coins, 1 free spin, ×2); line 2: three sevens (50); three scatters: 5 free spins.
-        Assert.Equal(coins - (LineBet * 2) + ((40 + 50) * 2 * LineBet), Player.Coins);
-        Assert.Equal((1 + 5) * LineBet, Player.FreeSpins);
+        // Line 1: bell, wild, bell, bell (40 coins, 1 free spin, coins ×2); line 2: three sevens (50);
+        // four scatters: 10 coins and 10 free spins, coins and free spins ×2.
+        Assert.Equal(coins - (LineBet * 2) + ((40 + 50 + 10) * (2 * 2) * LineBet), Player.Coins);
+        Assert.Equal((1 + 10) * 2 * LineBet, Player.FreeSpins);
         Assert.Equal((jackpots.MiniJackPot + 1, jackpots.MaxiJackPot + 1, jackpots.MegaJackPot + 1), (Player.MiniJackPot, Player.MaxiJackPot, Player.MegaJackPot));
         Assert.Equal(progress + (2f * 2 * LineBet), Player.LevelProgress);
         Assert.Equal(["probe: Bell", "probe: Seven"], host.Log.Lines.Where(l => l.StartsWith(LineEventProbe.Prefix, StringComparison.Ordinal)));

@@ -16,8 +16,9 @@ public sealed class WindowRig : IDisposable
     private readonly SlotSymbol[,] tiles = new SlotSymbol[ReelCount, RowCount];
     private readonly Slot[] definitions = Symbols.Definitions();
 
-    public WindowRig()
+    public WindowRig(string? contentRoot = null)
     {
+        Host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], ContentRoot = contentRoot });
         var slot = World.CreateObject("Slot");
         slot.SetActive(false);
         Controller = slot.AddComponent<SlotController>();
@@ -45,7 +46,7 @@ public sealed class WindowRig : IDisposable
         Controller.slotGroupsBeh = Reels;
     }
 
-    public HeadlessHost Host { get; } = new(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+    public HeadlessHost Host { get; }
 
     public World World => Host.World;
 
