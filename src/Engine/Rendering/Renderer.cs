@@ -52,7 +52,7 @@ public abstract class Renderer : Component, IDrawSource
         {
             if (layerIndex < 0)
             {
-                layerIndex = World.Rendering.SortingLayers.IndexOf(sortingLayerName);
+                layerIndex = World.Rendering.SortingLayers.IndexOf(sortingLayerName, SceneObject);
             }
             return layerIndex;
         }

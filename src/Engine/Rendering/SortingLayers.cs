@@ -27,8 +27,8 @@ public sealed class SortingLayers
     /// <summary>The name of a layer index; an invalid index names "Default".</summary>
     public static string NameOf(int index) => LayerNames[IsValid(index) ? index : DefaultIndex];
 
-    /// <summary>The index of a layer by name; an unknown name gives "Default" (logged once).</summary>
-    public int IndexOf(string? name)
+    /// <summary>The index of a layer by name; an unknown name gives "Default" (logged once, naming <paramref name="user"/> when given).</summary>
+    public int IndexOf(string? name, object? user = null)
     {
         var index = Array.IndexOf(LayerNames, name);
         if (index >= 0)
@@ -37,7 +37,8 @@ public sealed class SortingLayers
         }
         if (reported.Add(name ?? ""))
         {
-            log.Log($"Unknown sorting layer '{name}': drawing on 'Default'. Valid layers: {string.Join(", ", LayerNames)}.");
+            var where = user is null ? "" : $" (used by {user})";
+            log.Log($"Unknown sorting layer '{name}'{where}: drawing on 'Default'. Valid layers: {string.Join(", ", LayerNames)}.");
         }
         return DefaultIndex;
     }

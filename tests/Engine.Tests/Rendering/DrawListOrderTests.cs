@@ -49,7 +49,8 @@ public class DrawListOrderTests
         host.Step(2);
 
         Assert.All(host.LastDrawList!.Commands, c => Assert.Equal(SortingLayers.DefaultIndex, c.Layer));
-        Assert.Single(host.Log.Lines, l => l.Contains("'Nowhere'", StringComparison.Ordinal));
+        var line = Assert.Single(host.Log.Lines, l => l.Contains("'Nowhere'", StringComparison.Ordinal));
+        Assert.Contains("used by a", line, StringComparison.Ordinal);
         Assert.Equal(SortingLayers.DefaultIndex, a.SortingLayerId);
     }
 
