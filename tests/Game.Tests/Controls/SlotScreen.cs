@@ -82,8 +82,56 @@ internal sealed class SlotScreen : IDisposable
         Host.PointerUpOn(path);
     }
 
-    /// <summary>Runs frames until no spin is running and the win show has had time to settle.</summary>
-    public bool WaitForRest(float maxSeconds = 30f) => Host.StepUntil(() => !Slot.slotsRunned, maxSeconds);
+    /// <summary>
+    /// Runs frames until the machine has stayed at rest for longer than the automatic-play pause
+    /// and returns how many spins ran meanwhile (one already running counts).
+    /// </summary>
+    public int RunSpins(float maxSeconds = 300f)
+    {
+        const double quietSeconds = 2.5;
+        var spins = Slot.slotsRunned ? 1 : 0;
+        var wasRunning = Slot.slotsRunned;
+        var restSince = Host.World.Clock.Time;
+        var end = Host.World.Clock.Time + maxSeconds;
+        while (wasRunning || Host.World.Clock.Time - restSince < quietSeconds)
+        {
+            Assert.True(Host.World.Clock.Time < end, $"the machine did not come to rest within {maxSeconds} s");
+            Host.Step();
+            var running = Slot.slotsRunned;
+            if (running && !wasRunning)
+            {
+                spins++;
+            }
+            if (!running && wasRunning)
+            {
+                restSince = Host.World.Clock.Time;
+            }
+            wasRunning = running;
+        }
+        return spins;
+    }
+
+    /// <summary>Runs frames until the current spin has come to rest (its reels stopped and its win paid).</summary>
+    public void FinishSpin() => Assert.True(Host.StepUntil(() => !Slot.slotsRunned, 60f), "the spin did not end");
+
+    /// <summary>Every counter label shows the player's counter as plain decimal text.</summary>
+    public void AssertHudShowsPlayer()
+    {
+        var p = Player;
+        Assert.Equal(Decimal(p.Coins), Balance);
+        Assert.Equal(Decimal(p.LineBet), LineBet);
+        Assert.Equal(Decimal(p.SelectedLinesCount), LinesCount);
+        Assert.Equal(Decimal(p.LineBet * p.SelectedLinesCount), TotalBet);
+        Assert.Equal(Decimal(p.AutoSpinCount), AutoSpins);
+        Assert.Equal(p.FreeSpins > 0 ? Decimal(p.FreeSpins) : "", FreeSpins);
+        Assert.Equal(p.FreeSpins > 0, FreeSpinsCaptionShown);
+        Assert.Equal(Decimal(p.Level), Level);
+        Assert.Equal(Decimal(p.MiniJackPot), Text("HUD/TopBar/Mini/Value"));
+        Assert.Equal(Decimal(p.MaxiJackPot), Text("HUD/TopBar/Maxi/Value"));
+        Assert.Equal(Decimal(p.MegaJackPot), Text("HUD/TopBar/Mega/Value"));
+    }
+
+    public static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public Vector2 ScreenPointOf(string path) => Host.ScreenPointOf(path);
 
