@@ -56,6 +56,10 @@ internal sealed class HandlerReader(SceneBuild build)
         var component = obj.Components.FirstOrDefault(c => IsNamed(c.GetType(), componentName));
         if (component is null)
         {
+            if (build.HasFailedComponent(obj, componentName))
+            {
+                return null;
+            }
             build.Report(site.Child("component").Error($"'{obj.Path}' has no {componentName} component"));
             return null;
         }

@@ -214,6 +214,7 @@ internal sealed class ObjectBuilder(SceneBuild build)
         if (type is null)
         {
             build.Report(typeSite.Error(problem));
+            build.ComponentFailed(obj, typeName.GetString()!);
             return;
         }
         Component component;
@@ -224,6 +225,7 @@ internal sealed class ObjectBuilder(SceneBuild build)
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             build.Report(typeSite.Error($"{type.Name} could not be created: {(e.InnerException ?? e).Message}"));
+            build.ComponentFailed(obj, typeName.GetString()!);
             return;
         }
         obj.AttachComponent(component);

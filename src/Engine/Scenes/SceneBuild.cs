@@ -13,6 +13,7 @@ internal sealed class SceneBuild
     private readonly List<SceneError> errors = [];
     private readonly List<PendingComponent> components = [];
     private readonly List<string> templateChain = [];
+    private readonly HashSet<(SceneObject, string)> failedComponents = [];
     private readonly Func<SceneObject, bool> includeWorldRoot;
     private readonly SceneObject? original;
 
@@ -47,6 +48,11 @@ internal sealed class SceneBuild
     public void Report(IEnumerable<SceneError> problems) => errors.AddRange(problems);
 
     public void AddPending(Component component, System.Text.Json.JsonElement entry, Site site) => components.Add(new PendingComponent(component, entry, site));
+
+    /// <summary>Notes a component that could not be created, so what refers to it adds no second report.</summary>
+    public void ComponentFailed(SceneObject obj, string typeName) => failedComponents.Add((obj, typeName));
+
+    public bool HasFailedComponent(SceneObject obj, string typeName) => failedComponents.Contains((obj, typeName));
 
     /// <summary>Starts building a template; false (reported) when it would contain itself.</summary>
     public bool EnterTemplate(string path, Site site)

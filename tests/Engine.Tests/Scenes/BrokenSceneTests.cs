@@ -80,7 +80,9 @@ public class BrokenSceneTests
     [Fact]
     public void ValidationReportsEveryProblemOfAFileAndBringsNothingToLife()
     {
-        using var content = SceneFixture.CopyWith((Scene, Gauge("""{ "type": "Gauge", "sped": 1, "mode": "Turbo" }""", """{ "name": "B", "components": [ { "type": "Nope" } ] }""")));
+        // The handler naming B's broken component adds no second report.
+        var handler = """ "onFull": [ { "target": "B", "component": "Nope", "method": "Go" } ] """;
+        using var content = SceneFixture.CopyWith((Scene, Gauge($$"""{ "type": "Gauge", "sped": 1, "mode": "Turbo", {{handler}} }""", """{ "name": "B", "components": [ { "type": "Nope" } ] }""")));
         using var host = SceneFixture.NewHost(content.Root);
 
         var errors = host.World.Scenes.ValidateSceneFile(Scene);
