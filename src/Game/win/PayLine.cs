@@ -145,6 +145,29 @@ public sealed class PayLine
         return result;
     }
 
+    /// <summary>The chance that one spin shows this pattern on a line, the reels taken as independent.</summary>
+    public float GetProbability(SlotController? sC)
+    {
+        if (sC is null || line is null || sC.slotGroupsBeh.Length != line.Length)
+        {
+            return 0f;
+        }
+        var p = 1f;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] < 0)
+            {
+                continue;
+            }
+            var chances = sC.slotGroupsBeh[i].GetReelSymbHitPropabilities(sC.slotIcons);
+            p *= chances is not null && line[i] < chances.Length ? chances[line[i]] : 0f;
+        }
+        return p;
+    }
+
+    /// <summary>The row's payout in percent of a line bet.</summary>
+    public float GetPayOutProb(SlotController? sC) => GetProbability(sC) * 100f * pay;
+
     public bool IsMatch3() => IsMatch(3);
 
     public bool IsMatch4() => IsMatch(4);

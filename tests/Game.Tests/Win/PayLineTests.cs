@@ -118,6 +118,23 @@ public class PayLineTests
         Assert.Equal("A;any;failed;W;any", row.ToString([.. slots.Select(s => s.iconSprite)]));
     }
 
+    [Theory]
+    [InlineData("A A A - -", 50, 0.001f, 5f)]
+    [InlineData("- - - - -", 10, 1f, 1000f)]
+    [InlineData("A B - - C", 10, 0.1f * 0.2f * 0.7f, 14f)]
+    [InlineData("A A A -", 50, 0f, 0f)]
+    public void ProbabilityMultipliesTheSymbolsShareOnEveryReel(string row, int pay, float probability, float payout)
+    {
+        // Every strip has 10 positions: one A, two B, seven C.
+        var sC = Controller();
+        sC.slotGroupsBeh = [.. Enumerable.Range(0, 5).Select(_ => new SlotGroupBehavior { symbOrder = [A, B, B, C, C, C, C, C, C, C] })];
+        var line = new PayLine(Row(row), pay, 0);
+
+        Assert.Equal(probability, line.GetProbability(sC), 5);
+        Assert.Equal(payout, line.GetPayOutProb(sC), 3);
+        Assert.Equal(0f, line.GetProbability(null));
+    }
+
     [Fact]
     public void ComboCounterCountsInBinaryWithTheLastDigitFastest()
     {
