@@ -26,7 +26,6 @@ internal sealed class ReelMachine : IDisposable
         Host.LoadSceneFile(ScenePath);
         Controller = SlotController.Instance ?? throw new InvalidOperationException("The scene has no spin controller.");
         Player = SlotPlayer.Instance ?? throw new InvalidOperationException("The scene has no player.");
-        Player.SetSelectedLinesCount(1);
         if (!drawn)
         {
             foreach (var renderer in Host.World.FindAll<SpriteRenderer>())
