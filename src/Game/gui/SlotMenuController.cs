@@ -88,6 +88,9 @@ public sealed partial class SlotMenuController : Component
         }
     }
 
+    // Collected on creation: the spin cycle may switch the controls in its own start-up, before this HUD's.
+    protected override void Awake() => buttons = [.. GetComponentsInChildren<Button>()];
+
     protected override void Start()
     {
         if (SpinButtonBehavior() is { } behavior)
@@ -95,7 +98,6 @@ public sealed partial class SlotMenuController : Component
             behavior.ClickDelegate = SpinClick;
             behavior.ChangeStateDelegate = AutoPlayChange;
         }
-        buttons = [.. GetComponentsInChildren<Button>()];
         if (SPlayer is { } player)
         {
             Subscribe(player);
