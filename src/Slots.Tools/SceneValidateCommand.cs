@@ -13,7 +13,7 @@ public sealed class SceneValidateCommand : IToolCommand
 
     public string Arguments => "FILE [--content DIR]";
 
-    public string Summary => "Prints every problem of a scene file, or \"ok\" (exit code 0 when ok, 1 otherwise).";
+    public string Summary => "Prints every problem of a scene (or template) file, or \"ok\" (exit code 0 when ok, 1 otherwise).";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {

@@ -16,6 +16,7 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     private readonly Dictionary<string, Material> materials = [];
     private readonly Dictionary<string, Template> templates = [];
     private readonly Dictionary<string, AnimationClipAsset> animations = [];
+    private Sprite? white;
 
     /// <summary>The content folder.</summary>
     public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
@@ -73,8 +74,8 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     public bool TryGetTemplate(string path, [NotNullWhen(true)] out Template? template) =>
         TryGet(templates, path, p => ExistingFile(p) is { } full ? Template.Load(p, full, ContentPath.Display(ContentRoot, full)) : null, out template);
 
-    /// <summary>A plain white square for quads that need no picture.</summary>
-    public static Sprite CreateWhiteSprite() => new("white", null, 100, 100);
+    /// <summary>A plain white square (one world unit at natural size) for quads that need no picture; shared.</summary>
+    public Sprite CreateWhiteSprite() => white ??= new Sprite("white", null, 100, 100);
 
     private string? ExistingFile(string relative) => ContentPath.Resolve(ContentRoot, relative) is { } path && File.Exists(path) ? path : null;
 

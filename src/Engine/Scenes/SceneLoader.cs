@@ -20,17 +20,31 @@ internal static class SceneLoader
         return new PreparedScene(build.NewRoots, background);
     }
 
-    /// <summary>Every problem of a scene file, built and validated but never brought to life.</summary>
+    /// <summary>
+    /// Every problem of a scene file — or of a template file, whose root is one object — built and
+    /// validated but never brought to life.
+    /// </summary>
     public static IReadOnlyList<SceneError> Check(World world, string path)
     {
         try
         {
-            return Build(world, ReadFile(world, path, out var display), display, out _).Errors;
+            var text = ReadFile(world, path, out var display);
+            return IsTemplate(SceneJson.ParseObject(text, display)) ? CheckTemplate(world, text, display) : Build(world, text, display, out _).Errors;
         }
         catch (SceneLoadException e)
         {
             return e.Errors;
         }
+    }
+
+    private static bool IsTemplate(JsonElement root) => !RootKeys.Any(k => root.TryGetProperty(k, out _)) && root.TryGetProperty("name", out _);
+
+    private static IReadOnlyList<SceneError> CheckTemplate(World world, string text, string file)
+    {
+        var build = new SceneBuild(world, _ => true);
+        build.Objects.Build(SceneJson.ParseObject(text, file), new Site(file, "$", null), null, newScope: true);
+        build.Finish();
+        return build.Errors;
     }
 
     private static SceneBuild Build(World world, string text, string file, out Color? background)

@@ -45,7 +45,7 @@ public sealed class SceneManager
         return operation;
     }
 
-    /// <summary>Every problem of a scene file, without loading it (nothing comes to life).</summary>
+    /// <summary>Every problem of a scene or template file, without loading it (nothing comes to life).</summary>
     public IReadOnlyList<SceneError> ValidateSceneFile(string path) => SceneLoader.Check(World, path);
 
     /// <summary>Moves the oldest pending load on by one stage: build it, or activate it once allowed.</summary>

@@ -78,11 +78,13 @@ public class BrokenSceneTests
     }
 
     [Fact]
-    public void ValidationReportsEveryProblemOfAFileAndBringsNothingToLife()
+    public void ValidationReportsEveryProblemOfASceneOrTemplateFileAndBringsNothingToLife()
     {
         // The handler naming B's broken component adds no second report.
         var handler = """ "onFull": [ { "target": "B", "component": "Nope", "method": "Go" } ] """;
-        using var content = SceneFixture.CopyWith((Scene, Gauge($$"""{ "type": "Gauge", "sped": 1, "mode": "Turbo", {{handler}} }""", """{ "name": "B", "components": [ { "type": "Nope" } ] }""")));
+        using var content = SceneFixture.CopyWith(
+            (Scene, Gauge($$"""{ "type": "Gauge", "sped": 1, "mode": "Turbo", {{handler}} }""", """{ "name": "B", "components": [ { "type": "Nope" } ] }""")),
+            ("prefabs/bad.json", """{ "name": "Bad", "children": [ { "name": "C", "components": [ { "type": "Gauge", "count": "x" } ] } ] }"""));
         using var host = SceneFixture.NewHost(content.Root);
 
         var errors = host.World.Scenes.ValidateSceneFile(Scene);
@@ -92,6 +94,8 @@ public class BrokenSceneTests
             errors.Select(e => e.JsonPath));
         Assert.Empty(host.World.Roots);
         Assert.Empty(host.World.Scenes.ValidateSceneFile("scenes/valid.json"));
+        Assert.Empty(host.World.Scenes.ValidateSceneFile("prefabs/tile.json"));
+        Assert.Equal(["$.children[0].components[0].count"], host.World.Scenes.ValidateSceneFile("prefabs/bad.json").Select(e => e.JsonPath));
         Assert.Empty(SceneFixture.Awakened(host));
     }
 
