@@ -88,6 +88,21 @@ public sealed class SlotControllerTests
         Assert.Equal(before with { Mini = before.Mini + step, Mega = before.Mega + step }, PlayerCounters.Of(player));
     }
 
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 0, false)]
+    public void Touch_input_is_on_only_when_input_is_released_and_no_free_spins_are_left(bool activity, int freeSpins, bool touchOn)
+    {
+        using var machine = new ReelMachine(drawn: false);
+        machine.Player.SetFreeSpinsCount(freeSpins);
+        TouchPad.SetTouchActivity(!touchOn);
+
+        machine.Controller.SetInputActivity(activity);
+
+        Assert.Equal(touchOn, TouchPad.IsActive);
+    }
+
     [Fact]
     public void A_second_controller_removes_its_own_object()
     {
