@@ -120,18 +120,21 @@ internal sealed class SceneBuild
         found = found is null ? null : IntoCopy(found);
         if (found is null)
         {
-            Report(site.Error(site.Scope is null || !path.StartsWith('.') ? $"no object at '{path}'" : $"no object at '{path}' below '{site.Scope.Path}'"));
+            var relative = path.StartsWith('.');
+            var at = relative ? $"'{path}' below '{site.Scope!.Path}'" : $"'{path}'";
+            Report(site.Error($"no object at {at}{WhereItStops(path, relative ? site.Scope : null)}"));
             return false;
         }
         return true;
     }
 
+    private IEnumerable<SceneObject> Roots() => NewRoots.Concat(World.Roots.Where(r => r.IsAlive && includeWorldRoot(r) && !NewRoots.Contains(r)));
+
     private SceneObject? FindAbsolute(string path)
     {
         var slash = path.IndexOf('/', StringComparison.Ordinal);
         var rootName = slash < 0 ? path : path[..slash];
-        var candidates = NewRoots.Concat(World.Roots.Where(r => r.IsAlive && includeWorldRoot(r) && !NewRoots.Contains(r)));
-        foreach (var root in candidates)
+        foreach (var root in Roots())
         {
             if (root.Name != rootName)
             {
@@ -144,6 +147,26 @@ internal sealed class SceneBuild
             }
         }
         return null;
+    }
+
+    // Names the first step of a path that leads nowhere, and what is there instead.
+    private string WhereItStops(string path, SceneObject? scope)
+    {
+        const int MaxListed = 12;
+        var at = scope?.Transform;
+        IReadOnlyList<Transform> options = at is null ? [.. Roots().Select(r => r.Transform)] : at.Children;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries).SkipWhile(p => scope is not null && p == "."))
+        {
+            var next = options.FirstOrDefault(t => t.SceneObject.Name == part);
+            if (next is null)
+            {
+                var names = options.Count == 0 ? "none" : string.Join(", ", options.Take(MaxListed).Select(t => t.SceneObject.Name)) + (options.Count > MaxListed ? ", …" : "");
+                return at is null ? $": there is no root '{part}' (roots: {names})" : $": '{at.SceneObject.Path}' has no child '{part}' (children: {names})";
+            }
+            at = next;
+            options = next.Children;
+        }
+        return "";
     }
 
     // A copy of a live object refers to its own parts where the original referred to the original's.

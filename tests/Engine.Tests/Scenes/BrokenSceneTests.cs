@@ -22,7 +22,8 @@ public class BrokenSceneTests
         { Gauge("""{ "type": "Gauge", "tint": "red" }"""), Scene, "$.objects[0].components[0].tint", "expected a colour" },
         { Gauge("""{ "type": "Gauge", "icons": [ { "weights": [1, "x"] } ] }"""), Scene, "$.objects[0].components[0].icons[0].weights[1]", "expected an integer" },
         { Gauge("""{ "type": "Gauge", "main": { "wild": true } }"""), Scene, "$.objects[0].components[0].main.wild", "unknown field 'wild' of GaugeIcon" },
-        { Gauge("""{ "type": "Gauge", "target": "Nowhere/Else" }"""), Scene, "$.objects[0].components[0].target", "no object at 'Nowhere/Else'" },
+        { Gauge("""{ "type": "Gauge", "target": "Nowhere/Else" }"""), Scene, "$.objects[0].components[0].target", "no object at 'Nowhere/Else': there is no root 'Nowhere' (roots: A, B)" },
+        { Gauge("""{ "type": "Gauge", "target": "B/C/D" }""", """{ "name": "B", "children": [ { "name": "C" } ] }"""), Scene, "$.objects[0].components[0].target", "'B/C' has no child 'D' (children: none)" },
         { Gauge("""{ "type": "Gauge", "partner": "B" }"""), Scene, "$.objects[0].components[0].partner", "'B' has no Gauge component" },
         { Gauge("""{ "type": "Gauge", "panel": "A" }"""), Scene, "$.objects[0].components[0].panel", "not a UI object" },
         { Gauge("""{ "type": "Gauge", "target": "./X" }"""), Scene, "$.objects[0].components[0].target", "only a template may use" },
@@ -110,7 +111,7 @@ public class BrokenSceneTests
 
         Assert.Equal(("$.components[0].target", 0, 1), (e.JsonPath, parent.Transform.ChildCount, host.World.Roots.Count));
         Assert.EndsWith("prefabs/bad.json", e.File, StringComparison.Ordinal);
-        Assert.Contains("no object at './Missing' below 'Bad'", e.Message, StringComparison.Ordinal);
+        Assert.Contains("no object at './Missing' below 'Bad': 'Bad' has no child 'Missing' (children: none)", e.Message, StringComparison.Ordinal);
     }
 
     private static string Gauge(string component, string sibling = """{ "name": "B" }""") =>
