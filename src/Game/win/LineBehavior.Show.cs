@@ -16,6 +16,11 @@ public sealed partial class LineBehavior
         {
             mpB[i].SetFloat(FadeSwitch, flashing ? 1f : 0f);
             rend[i].SetPropertyBlock(mpB[i]);
+            // The win show's flashing must be seen: a flashing winning line shows its dots.
+            if (flashing && win is not null)
+            {
+                rend[i].SceneObject.SetActive(true);
+            }
         }
         if (flashing && win is { Pay: > 0 } && linesController is { showWinText: true, winTextPrefab: { } template })
         {

@@ -160,8 +160,8 @@ public class LineDrawingTests
 
         controller.WinEffectsShow(true, false);
 
-        Assert.All(winner.rend!, r => Assert.Equal(1f, r.GetFloat("_FadeEnable")));
-        Assert.All(loser.rend!, r => Assert.Equal(0f, r.GetFloat("_FadeEnable")));
+        Assert.All(winner.rend!, r => Assert.Equal((1f, true), (r.GetFloat("_FadeEnable"), r.SceneObject.ActiveSelf)));
+        Assert.All(loser.rend!, r => Assert.Equal((0f, false), (r.GetFloat("_FadeEnable"), r.SceneObject.ActiveSelf)));
 
         controller.WinEffectsShow(false, false);
 
