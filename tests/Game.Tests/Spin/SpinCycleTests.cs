@@ -10,14 +10,17 @@ public sealed class SpinCycleTests
 {
     private const int Spins = 1000;
 
+    // A stall (a window drag, a slow machine) is a run of long frames: here `stall` frames of 0.25 s
+    // out of every 40, which turns a reel by far more than a tile per frame.
     [Theory]
     [InlineData(60, 0)]
     [InlineData(35, 0)]
-    [InlineData(60, 23)]
-    public void Every_spin_rests_on_its_stops_and_pays_as_prescribed(int frameRate, int longFrameEvery)
+    [InlineData(60, 1)]
+    [InlineData(60, 4)]
+    public void Every_spin_rests_on_its_stops_and_pays_as_prescribed(int frameRate, int stall)
     {
-        using var machine = new ReelMachine(seed: frameRate * 100 + longFrameEvery, frameRate: frameRate, drawn: false);
-        var longFrames = longFrameEvery > 0 ? (Func<int, float>)(f => f % longFrameEvery == longFrameEvery - 1 ? 0.25f : 1f / frameRate) : null;
+        using var machine = new ReelMachine(seed: frameRate * 100 + stall, frameRate: frameRate, drawn: false);
+        var longFrames = stall > 0 ? (Func<int, float>)(f => f % 40 >= 40 - stall ? 0.25f : 1f / frameRate) : null;
         for (var spin = 0; spin < Spins; spin++)
         {
             var record = machine.Spin(longFrames);
