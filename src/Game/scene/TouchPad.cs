@@ -107,18 +107,23 @@ public sealed class TouchPad : Component, IPointerDownHandler, IBeginDragHandler
     {
     }
 
-    protected override void Awake() => livePads++;
+    // The switch and the finger belong to the screen: the first surface of a screen starts them afresh,
+    // whatever a screen before it left behind.
+    protected override void Awake()
+    {
+        if (livePads++ == 0)
+        {
+            isActive = true;
+            touched = false;
+        }
+    }
 
     protected override void OnDestroy()
     {
+        livePads--;
         if (holdsFinger)
         {
             touched = false;
-        }
-        // The switch belongs to the screen: once no surface is left, the next one starts switched on.
-        if (--livePads == 0)
-        {
-            isActive = true;
         }
     }
 
