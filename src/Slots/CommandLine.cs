@@ -17,6 +17,7 @@ public static class CommandLine
           --height H          window height in pixels (default 720)
           --hidden            keep the window hidden
           --frames N          stop after N frames
+          --fixed-step        every frame advances 1/fps s of game time (repeatable runs)
           --screenshot FILE   with --frames: save the last frame as PNG
           --script FILE       timed pointer and key actions instead of the devices
           --font FILE         TrueType file of the regular face
@@ -48,6 +49,7 @@ public static class CommandLine
                 "--height" => options with { Height = Number(64, 16384) },
                 "--hidden" => options with { Hidden = true },
                 "--frames" => options with { Frames = Number(1, int.MaxValue) },
+                "--fixed-step" => options with { FixedStep = true },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--script" => options with { ScriptPath = Value() },
                 "--font" => options with { FontPath = Value() },

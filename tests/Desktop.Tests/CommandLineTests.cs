@@ -11,7 +11,7 @@ public class CommandLineTests
         var options = CommandLine.Parse(
         [
             "--data-dir", "/tmp/d", "--scene", "1", "--fps", "0", "--width", "800", "--height", "600", "--hidden",
-            "--frames", "30", "--screenshot", "s.png", "--script", "a.script", "--font", "r.ttf", "--bold-font", "b.ttf",
+            "--frames", "30", "--fixed-step", "--screenshot", "s.png", "--script", "a.script", "--font", "r.ttf", "--bold-font", "b.ttf",
             "--content", "c", "--seed", "-7", "--log",
         ]);
 
@@ -25,6 +25,7 @@ public class CommandLineTests
                 Height = 600,
                 Hidden = true,
                 Frames = 30,
+                FixedStep = true,
                 ScreenshotPath = "s.png",
                 ScriptPath = "a.script",
                 FontPath = "r.ttf",

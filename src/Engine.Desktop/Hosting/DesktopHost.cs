@@ -88,7 +88,7 @@ public sealed class DesktopHost : IDisposable
         {
             var now = runTime.Elapsed;
             // The first frame has no previous one to measure from.
-            var delta = FramesRun == 0 ? 1f / Math.Max(1, World.App.TargetFrameRate) : (float)(now - last).TotalSeconds;
+            var delta = FramesRun == 0 || Options.FixedStep ? Step : (float)(now - last).TotalSeconds;
             last = now;
             RunFrame(delta);
             if (FramesRun == 1)
@@ -164,6 +164,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
+    private float Step => 1f / (Options.FrameRate is int fps and > 0 ? fps : Math.Max(1, World.App.TargetFrameRate));
+
     private bool ShouldStop() =>
         quit || Raylib.WindowShouldClose() || World.App.QuitRequested || (Options.Frames is { } frames && FramesRun >= frames);
 
@@ -176,7 +178,9 @@ public sealed class DesktopHost : IDisposable
         }
         ApplyFrameRate();
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var input = script?.Advance(World.Clock.Time, screen, Locate, hostActions) ?? DeviceInput.Read(screen);
+        // A script's actions fall due in the frame that reaches their time.
+        var frameTime = World.Clock.Time + Math.Min(delta, FrameClock.MaxDeltaTime);
+        var input = script?.Advance(frameTime, screen, Locate, hostActions) ?? DeviceInput.Read(screen);
         Raylib.BeginDrawing();
         World.RunFrame(delta, input);
         FramesRun++;

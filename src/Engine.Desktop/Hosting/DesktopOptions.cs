@@ -27,6 +27,12 @@ public sealed record DesktopOptions
     /// <summary>Assemblies besides the engine's whose components scene files may create.</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
 
+    /// <summary>
+    /// Advance every frame by one step of the frame rate instead of the time it took, so a
+    /// script's screenshots show the same moments however fast the machine is (tests).
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
 

@@ -17,6 +17,8 @@ public sealed class TestSceneWindowTests : IDisposable
 
     private static bool Whitish(SKColor c) => c.Red > 220 && c.Green > 220 && c.Blue > 220;
 
+    private static bool Magenta(SKColor c) => c.Red > 170 && c.Green < 110 && c.Blue > 110;
+
     private static bool CherryRed(SKColor c) => c.Red > 150 && c.Green < 90 && c.Blue < 90;
 
     [DisplayFact]
@@ -29,7 +31,7 @@ public sealed class TestSceneWindowTests : IDisposable
             1.1 quit
             """);
 
-        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--script", "click.script");
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--script", "click.script");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         Assert.Contains("ClickDemo: pressed 1 times.", game.Log, StringComparison.Ordinal);
@@ -45,6 +47,30 @@ public sealed class TestSceneWindowTests : IDisposable
         {
             Assert.DoesNotContain("runs silent", game.Log, StringComparison.Ordinal);
         }
+    }
+
+    [DisplayFact]
+    public void The_pulsing_star_fades_out_and_back()
+    {
+        // Two pulses a second: full at every half second, faintest a quarter of a second later.
+        File.WriteAllText(game.PathOf("pulse.script"), """
+            1.0 screenshot full.png
+            1.25 screenshot faint.png
+            1.5 screenshot full-again.png
+            1.6 quit
+            """);
+
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--script", "pulse.script");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
+        double StarShare(string file)
+        {
+            using var shot = Screen.Load(game.PathOf(file));
+            return shot.Share(1040, 495, 66, 66, Magenta);
+        }
+        var (full, faint, fullAgain) = (StarShare("full.png"), StarShare("faint.png"), StarShare("full-again.png"));
+        Assert.True(full > 0.2 && fullAgain > 0.2, $"the star shows at its peaks ({full:0.00}, {fullAgain:0.00})");
+        Assert.True(faint < full / 2, $"the star fades between them ({faint:0.00} against {full:0.00})");
     }
 
     [DisplayFact]
