@@ -97,7 +97,27 @@ public sealed class WinSpinEndToEndTests : IDisposable
         Assert.Equal(7, Slot.winController.jackPotWinSymbols!.Count);
     }
 
+    [Fact]
+    public void TheFullTableHoldsEveryRowFollowedByItsOwnWildCopies()
+    {
+        var full = Slot.payTableFull.Select(Pattern).ToList();
+
+        Assert.Equal(
+            [
+                "8 8 8 - -", "8 8 W - -", "8 W 8 - -", "8 W W - -",
+                "6 6 6 6 -", "6 6 6 W -", "6 6 W 6 -", "6 6 W W -", "6 W 6 6 -", "6 W 6 W -", "6 W W 6 -", "6 W W W -",
+                "0 0 - - -", "0 W - - -",
+                "10 10 10 - -", "10 10 W - -", "10 W 10 - -", "10 W W - -",
+            ],
+            full);
+        Assert.Same(Slot.payTable[1], Slot.payTableFull[4]);
+        Assert.Same(Slot.payTable[1].LineEvent, Slot.payTableFull[8].LineEvent);
+    }
+
     public void Dispose() => host.Dispose();
+
+    private static string Pattern(PayLine row) =>
+        string.Join(" ", row.line!.Select(s => s switch { -1 => "-", 12 => "W", _ => s.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
 
     // A spin takes the stop positions drawn in the frame before it.
     private void StopNextSpinAt(int stop)
