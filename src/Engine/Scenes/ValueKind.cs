@@ -14,6 +14,7 @@ internal enum ValueKind
     Vector2,
     Vector3,
     Vector4,
+    Quaternion,
     Color,
     Sprite,
     Clip,

@@ -19,6 +19,7 @@ internal static class ValueKinds
         [typeof(Vector2)] = ValueKind.Vector2,
         [typeof(Vector3)] = ValueKind.Vector3,
         [typeof(Vector4)] = ValueKind.Vector4,
+        [typeof(Quaternion)] = ValueKind.Quaternion,
         [typeof(Color)] = ValueKind.Color,
         [typeof(Sprite)] = ValueKind.Sprite,
         [typeof(AudioClip)] = ValueKind.Clip,
@@ -63,6 +64,11 @@ internal static class ValueKinds
         if (t.IsGenericType && ListShapes.Contains(t.GetGenericTypeDefinition()))
         {
             return ValueKind.List;
+        }
+        if (t.IsInterface)
+        {
+            // An interface-typed member refers to the first component on the object that implements it.
+            return ValueKind.Component;
         }
         var creatable = t.IsValueType ? !t.IsPrimitive : !t.IsAbstract && !t.ContainsGenericParameters && t.GetConstructor(Type.EmptyTypes) is not null;
         return creatable && !typeof(Delegate).IsAssignableFrom(t) ? ValueKind.Record : ValueKind.Unsupported;

@@ -67,6 +67,7 @@ internal sealed class ValueReader(SceneBuild build)
         ValueKind.Vector2 => Floats(json, 2, site) is { } v2 ? new Vector2(v2[0], v2[1]) : Failed,
         ValueKind.Vector3 => Floats(json, 3, site) is { } v3 ? new Vector3(v3[0], v3[1], v3[2]) : Failed,
         ValueKind.Vector4 => Floats(json, 4, site) is { } v4 ? new Vector4(v4[0], v4[1], v4[2], v4[3]) : Failed,
+        ValueKind.Quaternion => ReadRotation(json, site),
         ValueKind.Color => ReadColor(json, site),
         ValueKind.Sprite => Key(json, site, "a sprite key") is { } sprite ? build.World.Assets.GetSprite(sprite) : Failed,
         ValueKind.Clip => Key(json, site, "a sound key") is { } clip ? build.World.Assets.GetClip(clip) : Failed,
@@ -114,6 +115,18 @@ internal sealed class ValueReader(SceneBuild build)
             result[i++] = (float)n;
         }
         return result;
+    }
+
+    // Euler degrees like an object's "rotation", or the four components.
+    private object? ReadRotation(JsonElement json, Site site)
+    {
+        var length = json.ValueKind == JsonValueKind.Array ? json.GetArrayLength() : 0;
+        if (length is not (3 or 4))
+        {
+            return Expect(site, "Euler degrees [x, y, z] or a quaternion [x, y, z, w]", json);
+        }
+        return Floats(json, length, site) is not { } v ? Failed
+            : length == 3 ? MathUtil.Euler(v[0], v[1], v[2]) : Quaternion.Normalize(new Quaternion(v[0], v[1], v[2], v[3]));
     }
 
     private object? ReadColor(JsonElement json, Site site)

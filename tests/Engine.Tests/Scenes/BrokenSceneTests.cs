@@ -25,6 +25,8 @@ public class BrokenSceneTests
         { Gauge("""{ "type": "Gauge", "target": "Nowhere/Else" }"""), Scene, "$.objects[0].components[0].target", "no object at 'Nowhere/Else': there is no root 'Nowhere' (roots: A, B)" },
         { Gauge("""{ "type": "Gauge", "target": "B/C/D" }""", """{ "name": "B", "children": [ { "name": "C" } ] }"""), Scene, "$.objects[0].components[0].target", "'B/C' has no child 'D' (children: none)" },
         { Gauge("""{ "type": "Gauge", "partner": "B" }"""), Scene, "$.objects[0].components[0].partner", "'B' has no Gauge component" },
+        { Gauge("""{ "type": "Gauge", "follower": "B" }"""), Scene, "$.objects[0].components[0].follower", "'B' has no IGaugeTarget component" },
+        { Gauge("""{ "type": "Gauge", "tilt": [1, 2] }"""), Scene, "$.objects[0].components[0].tilt", "expected Euler degrees [x, y, z] or a quaternion" },
         { Gauge("""{ "type": "Gauge", "panel": "A" }"""), Scene, "$.objects[0].components[0].panel", "not a UI object" },
         { Gauge("""{ "type": "Gauge", "target": "./X" }"""), Scene, "$.objects[0].components[0].target", "only a template may use" },
         { Gauge("""{ "type": "Gauge", "face": "symbols/plum" }"""), Scene, "$.objects[0].components[0].face", "No sprite 'symbols/plum'" },

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Tests.Scenes;
 
 /// <summary>A test component with a member of every kind a scene file can set.</summary>
-public sealed class Gauge : Component
+public sealed class Gauge : Component, IGaugeTarget
 {
     public int count;
     public float speed;
@@ -13,6 +13,7 @@ public sealed class Gauge : Component
     public GaugeMode mode;
     public Vector2 offset;
     public Vector3 axis;
+    public Quaternion tilt = Quaternion.Identity;
     public Color tint = Color.White;
     public int[] steps = [];
     public List<string> tags = [];
@@ -22,6 +23,7 @@ public sealed class Gauge : Component
     public Transform? anchor;
     public RectTransform? panel;
     public Gauge? partner;
+    public IGaugeTarget? follower;
     public Sprite? face;
     public AudioClip? tick;
     public FontAsset? font;

@@ -29,6 +29,8 @@ public class SceneFileTests
         Assert.Same(panel, g.target);
         Assert.Same(panel.RectTransform, g.panel);
         Assert.Same(world.Find("Machine/Reel")!.GetComponent<Gauge>(), g.partner);
+        Assert.Same(g.partner, g.follower);
+        Assert.Equal(MathUtil.Euler(0, 0, 90), g.tilt);
 
         Assert.Equal(("symbols/cherry", "click", true, 1f), (g.face!.Key, g.tick!.Name, g.font!.Bold, g.material!.GetFloat("_FadeEnable")));
         Assert.Equal(("pulse", true), (g.pulse!.Name, g.pulse.Loop));
