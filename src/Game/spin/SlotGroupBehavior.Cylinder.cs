@@ -160,7 +160,8 @@ public sealed partial class SlotGroupBehavior
         {
             return startRad;
         }
-        var y = rayCasters[^1].Transform.LocalPosition.Y;
+        // The cell's height on the reel, also when the cells sit under a holder object of their own.
+        var y = Transform.InverseTransformPoint(rayCasters[^1].Transform.Position).Y;
         if (y > -radius && y < radius)
         {
             return MathF.Asin((y - groupY) / radius);

@@ -41,7 +41,7 @@ public sealed class SlotSymbol : Component
     {
         ArgumentNullException.ThrowIfNull(Slot);
         this.iconID = iconID;
-        sR = GetComponent<SpriteRenderer>();
+        sR ??= GetComponent<SpriteRenderer>();
         if (sR is not null)
         {
             sR.Sprite = slots[iconID].iconSprite;

@@ -27,6 +27,25 @@ public sealed class ReelTests
     }
 
     [Theory]
+    [InlineData(-3f, false)]
+    [InlineData(-20f, true)]
+    public void A_base_link_puts_tile_0_on_a_bottom_cell_within_the_radius(float cellY, bool outside)
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[0];
+        var bottomCell = reel.RayCasters[^1].Transform;
+        bottomCell.LocalPosition = new System.Numerics.Vector3(0f, cellY, 0f);
+        reel.baseLink = true;
+
+        reel.CreateSlotCylinder(machine.Controller.slotIcons, 30, machine.Controller.tilePrefab!);
+
+        var tile0 = reel.slotSymbols[0].Transform;
+        Assert.Equal(outside, machine.Host.Log.Contains("Base Rc position out of reel radius"));
+        var expectedY = outside ? -Radius * MathF.Sin(12f * MathF.PI / 180f) : cellY;
+        Assert.Equal(expectedY, tile0.LocalPosition.Y, 0.001f);
+    }
+
+    [Theory]
     [InlineData(0, 2, 2, 2)]
     [InlineData(0, 0, 0, 24)]
     [InlineData(1, 0, 0, 48)]
