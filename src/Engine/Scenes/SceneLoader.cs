@@ -2,7 +2,20 @@ using System.Text.Json;
 
 namespace Engine;
 
-/// <summary>Builds scene files: <c>{ "background": "#1b1035", "objects": [ … ] }</c>.</summary>
+/// <summary>
+/// Builds scene files (JSON; comments and trailing commas allowed):
+/// <code>
+/// { "background": "#1b1035",
+///   "objects": [
+///     { "name": "Machine", "active": true, "position": [0, 0, 0], "rotation": [0, 0, 0], "scale": [1, 1, 1],
+///       "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "pivot": [0.5, 0.5], "anchoredPosition": [0, 0], "size": [100, 50] },
+///       "components": [ { "type": "SlotController", "enabled": true, "tilePrefab": "prefabs/tile.json", "menuController": "Canvas/HUD" } ],
+///       "children": [ … ] },
+///     { "template": "prefabs/reel.json", "name": "Reel1", "position": [1, 0, 0] } ] }
+/// </code>
+/// "rect" makes a UI object; a template instance may set only name, active, placement and rect.
+/// Component members are set by their exact names; see <see cref="ValueReader"/> for the values.
+/// </summary>
 internal static class SceneLoader
 {
     private static readonly string[] RootKeys = ["background", "objects"];
