@@ -1,15 +1,93 @@
+using System.Globalization;
+
 namespace Quarn;
 
-/// <summary>The slot screen's window manager.</summary>
-public sealed class SlotGuiController : Component
+/// <summary>The slot screen's window manager: the templates of its windows and one call per window or message.</summary>
+public sealed class SlotGuiController : GuiController
 {
+    private const int SlotFrameRate = 35;
+
+    public Template? MainMenuWindowPrefab;
+    public Template? SettingsWindowPrefab;
+    public Template? LevelXPWindowPrefab;
+    public Template? LevelUpCongratulationPrefab;
+    public Template? AboutPrefab;
+    public Template? BigDealPrefab;
     public Template? BigWinPrefab;
+    public Template? DailyRewardPrefab;
+    public Template? ShopWindowPrefab;
+    public Template? MiniJackpotPrefab;
+    public Template? MaxiJackpotPrefab;
+    public Template? MegaJackpotPrefab;
 
     public static SlotGuiController? Instance { get; private set; }
 
-    public bool HasNoPopUp => true;
+    public void ShowMainMenu() => ShowPopUp(MainMenuWindowPrefab);
 
-    protected override void Awake() => Instance ??= this;
+    public void ShowSettings() => ShowPopUp(SettingsWindowPrefab);
+
+    public void ShowShop() => ShowPopUp(ShopWindowPrefab);
+
+    public void ShowRateUs()
+    {
+    }
+
+    /// <summary>The level window with the progress as at least two integer digits and one decimal.</summary>
+    public void ShowLevelXP(float xp)
+    {
+        if (ShowPopUp(LevelXPWindowPrefab) is LevelXPController { XPValue: { } value })
+        {
+            value.Text = xp.ToString("00.0", CultureInfo.CurrentCulture);
+        }
+    }
+
+    public void ShowMessageLevelUpCongratulation(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
+        ShowMessageWithYesNoCloseButton(LevelUpCongratulationPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
+
+    public void ShowMessageAbout(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
+        ShowMessageWithYesNoCloseButton(AboutPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
+
+    public void ShowMessageBigDeal(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
+        ShowMessageWithYesNoCloseButton(BigDealPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
+
+    public void ShowMessageBigWin(string caption, string message, float showTime, Action? completeCallBack) =>
+        ShowMessage(BigWinPrefab, caption, message, showTime, completeCallBack);
+
+    public void ShowMessageDailyReward(string caption, string message, float showTime, Action? completeCallBack) =>
+        ShowMessage(DailyRewardPrefab, caption, message, showTime, completeCallBack);
+
+    /// <summary>A jackpot banner for a time; no jackpot shows nothing and completes at once.</summary>
+    public void ShowMessageJackpot(float showTime, string message, JackPotType jackPotType, Action? completeCallBack)
+    {
+        if (jackPotType == JackPotType.None)
+        {
+            completeCallBack?.Invoke();
+            return;
+        }
+        ShowMessage(JackpotPrefab(jackPotType), "", message, showTime, completeCallBack);
+    }
+
+    /// <summary>A jackpot banner without buttons that stays until its template's own controls close it.</summary>
+    public void ShowMessageJackpot(string message, JackPotType jackPotType)
+    {
+        if (jackPotType != JackPotType.None)
+        {
+            ShowMessageWithYesNoCloseButton(JackpotPrefab(jackPotType), "", message, null, null, null);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { IsAlive: true } live && live != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        Instance = this;
+        World.App.TargetFrameRate = SlotFrameRate;
+    }
+
+    protected override void Start() => base.Start();
 
     protected override void OnDestroy()
     {
@@ -19,39 +97,11 @@ public sealed class SlotGuiController : Component
         }
     }
 
-    public void ShowMessage(string caption, string message, float showTime, Action? completeCallBack)
+    private Template? JackpotPrefab(JackPotType jackPotType) => jackPotType switch
     {
-    }
-
-    public void ShowMessage(Template? template, string caption, string message, float showTime, Action? completeCallBack)
-    {
-    }
-
-    public void ShowMessageJackpot(string message, JackPotType jackPotType)
-    {
-    }
-
-    public void ShowMessageJackpot(float showTime, string message, JackPotType jackPotType, Action? completeCallBack)
-    {
-    }
-
-    public void ShowMainMenu()
-    {
-    }
-
-    public void ShowPopUp(Template? popup_prefab)
-    {
-    }
-
-    public void ShowLevelXP(float xp)
-    {
-    }
-
-    public void ShowShop()
-    {
-    }
-
-    public void ShowMessageLevelUpCongratulation(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack)
-    {
-    }
+        JackPotType.Mini => MiniJackpotPrefab,
+        JackPotType.Maxi => MaxiJackpotPrefab,
+        JackPotType.Mega => MegaJackpotPrefab,
+        _ => null,
+    };
 }

@@ -1,46 +1,106 @@
 namespace Quarn;
 
-/// <summary>The slot machine's sound manager.</summary>
-public sealed class SlotSoundController : Component
+/// <summary>The slot machine's sound manager: its clips, one play call each, and a loop source.</summary>
+public sealed class SlotSoundController : SoundMaster
 {
     public AudioClip? winCoins;
     public AudioClip? slotRotation;
     public AudioClip? slotLoose;
+
+    /// <summary>The controller's own reel-stop clip, looped on the loop source.</summary>
+    public new AudioClip? reelStop;
     public AudioClip? winFreeSpin;
+    public AudioClip? bonusGame;
+    public AudioSource? aSloop;
 
-    public static SlotSoundController? Instance { get; private set; }
+    public static new SlotSoundController? Instance { get; private set; }
 
-    public bool MusicOn { get; private set; } = true;
+    public void SoundPlayWinCoins(float playDelay, Action? callBack) => PlayClip(playDelay, winCoins, callBack, 1f);
 
-    protected override void Awake() => Instance ??= this;
+    public void SoundPlayWinFreeSpin(float playDelay, Action? callBack) => PlayClip(playDelay, winFreeSpin, callBack, 1f);
+
+    public void SoundPlaySlotLoose(float playDelay, Action? callBack) => PlayClip(playDelay, slotLoose, callBack, 1f);
+
+    public void SoundPlayBonusGame(float playDelay, Action? callBack) => PlayClip(playDelay, bonusGame, callBack, 1f);
+
+    public void SoundPlayRotation(float playDelay, Action? callBack) => PlayClip(playDelay, slotRotation, callBack, 1f);
+
+    public void SoundPlayReelStop(float playDelay, Action? callBack) => PlayLoopClip(playDelay, reelStop, callBack);
+
+    public void PlayLoopClip(float playDelay, AudioClip? aC, Action? callBack) => StartRoutine(PlayLoopClipC(playDelay, true, aC, callBack));
+
+    /// <summary>A clip on the loop source; the callback follows once the source stops.</summary>
+    public IEnumerator PlayLoopClipC(float playDelay, bool loop, AudioClip? aC, Action? callBack)
+    {
+        if (!SoundOn)
+        {
+            yield break;
+        }
+        var source = aSloop is { IsAlive: true } ? aSloop : GetComponent<AudioSource>();
+        var elapsed = 0f;
+        while (elapsed < playDelay)
+        {
+            elapsed += World.Clock.DeltaTime;
+            yield return wff;
+        }
+        if (source is { IsAlive: true } && aC is not null)
+        {
+            source.Clip = aC;
+            source.Loop = loop;
+            source.Play();
+        }
+        while (source is { IsAlive: true, IsPlaying: true })
+        {
+            yield return wff;
+        }
+        callBack?.Invoke();
+    }
+
+    public void StopLoopClip()
+    {
+        if (aSloop is { IsAlive: true } source)
+        {
+            source.Stop();
+        }
+    }
+
+    /// <summary>A child object "loop" at a world position with a looping source that waits to be played.</summary>
+    public AudioSource CreateLoopAudioSourceAtPos(Vector3 pos)
+    {
+        var obj = World.CreateObject("loop", Transform);
+        obj.Transform.Position = pos;
+        var source = obj.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        return source;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        World.Log.Log("Awake slot sm");
+        if (Instance is { IsAlive: true } live && live != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        aSloop = CreateLoopAudioSourceAtPos(Transform.Position);
+        // Made after the start-up volume pass, so it takes the stored volume here.
+        aSloop.Volume = Volume;
+    }
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (Instance == this)
         {
             Instance = null;
         }
     }
-
-    public void StopAllClip(bool stopMusic)
-    {
-    }
-
-    public void PlayClip(float playDelay, AudioClip? clip, Action? completeCallBack, float volume)
-    {
-    }
-
-    public void StopLoopClip()
-    {
-    }
-
-    public void PlayCurrentMusic()
-    {
-    }
-
-    public void SoundPlayReel(float playDelay, Action? callBack)
-    {
-    }
-
-    public void SetMusic(bool on) => MusicOn = on;
 }

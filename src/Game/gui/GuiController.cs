@@ -1,0 +1,118 @@
+namespace Quarn;
+
+/// <summary>
+/// The window manager: makes windows from templates under a parent, places their panels, shows
+/// them, lists the open ones and destroys each once its hide has ended. Also builds message
+/// boxes and timed messages.
+/// </summary>
+public partial class GuiController : Component
+{
+    public Template? MessageWindowPrefab;
+
+    /// <summary>Windows whose show has ended and whose hide has not.</summary>
+    protected List<PopUpsController>? PopupsList;
+
+    public bool HasNoPopUp => PopupsList is null || PopupsList.Count == 0;
+
+    public PopUpsController? ShowPopUp(Template? popup_prefab) => ShowPopUp(popup_prefab, SceneObject, null, null);
+
+    public void SetControlActivity(bool activity) => ControlActivity.Set(SceneObject, activity);
+
+    protected PopUpsController? ShowPopUp(Template? popup_prefab, Action? openCallBack, Action? closeCallBack) =>
+        ShowPopUp(popup_prefab, SceneObject, openCallBack, closeCallBack);
+
+    protected PopUpsController? ShowPopUp(Template? popup_prefab, SceneObject parent, Action? openCallBack, Action? closeCallBack) =>
+        Show(popup_prefab, parent, null, openCallBack, closeCallBack);
+
+    protected PopUpsController? ShowPopUp(Template? popup_prefab, SceneObject parent, Vector3 position, Action? openCallBack, Action? closeCallBack) =>
+        Show(popup_prefab, parent, position, openCallBack, closeCallBack);
+
+    protected override void Start() => PopupsList ??= [];
+
+    private PopUpsController? Show(Template? template, SceneObject parent, Vector3? position, Action? openCallBack, Action? closeCallBack)
+    {
+        if (template is null || CreateWindow(template, parent, position) is not { } window)
+        {
+            return null;
+        }
+        window.PopUpInit(
+            w =>
+            {
+                Listed(w);
+                openCallBack?.Invoke();
+            },
+            w =>
+            {
+                Unlisted(w);
+                closeCallBack?.Invoke();
+            });
+        window.ShowWindow();
+        return window;
+    }
+
+    /// <summary>
+    /// A copy of the template under the parent with its panel placed by the window's options and
+    /// its controls off; none when the copy has no window component or the template does not build.
+    /// </summary>
+    private PopUpsController? CreateWindow(Template template, SceneObject parent, Vector3? position)
+    {
+        SceneObject obj;
+        try
+        {
+            obj = template.Instantiate(World, parent.Transform);
+        }
+        catch (SceneLoadException e)
+        {
+            World.Log.Log($"Window '{template}' was not shown: {e.Message}");
+            return null;
+        }
+        if (obj.GetComponent<GuiFader_v2>() is { } fader)
+        {
+            if (position is { } p)
+            {
+                fader.winOptions ??= new WindowOpions();
+                fader.winOptions.position = new Vector2(p.X, p.Y);
+            }
+            Place(fader, obj.RectTransform);
+        }
+        var window = obj.GetComponent<PopUpsController>();
+        if (window is null)
+        {
+            World.Log.Log($"Window '{template}' has no window component and was not shown.");
+            return null;
+        }
+        window.SetControlActivity(false);
+        return window;
+    }
+
+    private static void Place(GuiFader_v2 fader, RectTransform? frame)
+    {
+        if (frame is null || fader.guiPanel is not { IsAlive: true } panel)
+        {
+            return;
+        }
+        var options = fader.winOptions ?? new WindowOpions();
+        var custom = new Vector3(options.position, 0f);
+        panel.Position = WindowPlacement.Target(options.instantiatePosition, frame, panel, custom, panel.Position);
+    }
+
+    private void Listed(PopUpsController window)
+    {
+        PopupsList ??= [];
+        if (!PopupsList.Contains(window))
+        {
+            PopupsList.Add(window);
+        }
+    }
+
+    /// <summary>Takes a listed window off the list and destroys it; true when it was listed.</summary>
+    private bool Unlisted(PopUpsController window)
+    {
+        if (PopupsList is null || !PopupsList.Remove(window))
+        {
+            return false;
+        }
+        window.SceneObject.Destroy();
+        return true;
+    }
+}
