@@ -226,6 +226,10 @@ public sealed class DesktopHost : IDisposable
             {
                 Screenshot.Save(file);
             }
+            else if (action.Kind == ScriptActionKind.Resize)
+            {
+                Raylib.SetWindowSize((int)action.Point.X, (int)action.Point.Y);
+            }
             else if (action.Kind == ScriptActionKind.Quit)
             {
                 quit = true;

@@ -12,6 +12,7 @@ namespace Engine.Desktop;
 /// 0.8        move        700 380
 /// 1.0        click       Canvas/Spin    down, and up in the next frame; an object path means its centre
 /// 1.5        key         Space          press, release in the next frame (also keydown / keyup)
+/// 1.8        resize      1600 900       the window's new size in pixels
 /// 2.0        screenshot  out.png        saves the frame as PNG
 /// 2.5        quit
 /// </code>
@@ -28,6 +29,7 @@ public sealed class InputScript
         ["key"] = ScriptActionKind.Key,
         ["keydown"] = ScriptActionKind.KeyDown,
         ["keyup"] = ScriptActionKind.KeyUp,
+        ["resize"] = ScriptActionKind.Resize,
         ["screenshot"] = ScriptActionKind.Screenshot,
         ["quit"] = ScriptActionKind.Quit,
     };
@@ -83,6 +85,7 @@ public sealed class InputScript
                 Enum.TryParse<Key>(argument, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
                     ? new ScriptAction(time, kind, Key: key, Line: lineNumber)
                     : throw new FormatException($"{Where()}: '{argument}' is not a key name (such as Space, Enter, A, F1)."),
+            ScriptActionKind.Resize => Size(time, argument, lineNumber, Where),
             ScriptActionKind.Screenshot => argument.Length > 0
                 ? new ScriptAction(time, kind, File: argument, Line: lineNumber)
                 : throw new FormatException($"{Where()}: screenshot needs a file name."),
@@ -108,6 +111,15 @@ public sealed class InputScript
             throw new FormatException($"{where()}: '{argument}' is not a pixel 'x y'.");
         }
         return new ScriptAction(time, kind, ObjectPath: argument, Line: lineNumber);
+    }
+
+    private static ScriptAction Size(double time, string argument, int lineNumber, Func<string> where)
+    {
+        var wh = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return wh.Length == 2 && int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && width >= 64 && height >= 64
+            ? new ScriptAction(time, ScriptActionKind.Resize, new Vector2(width, height), Line: lineNumber)
+            : throw new FormatException($"{where()}: resize needs a width and a height in pixels, 64 or more, not '{argument}'.");
     }
 
     private static bool TryNumber(string text, out float value) =>

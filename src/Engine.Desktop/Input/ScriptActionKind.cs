@@ -24,6 +24,9 @@ public enum ScriptActionKind
     /// <summary>Releases a key.</summary>
     KeyUp,
 
+    /// <summary>Resizes the window (as a player dragging its border).</summary>
+    Resize,
+
     /// <summary>Saves the frame as a PNG file.</summary>
     Screenshot,
 

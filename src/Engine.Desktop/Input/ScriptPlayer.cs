@@ -19,7 +19,7 @@ public sealed class ScriptPlayer(InputScript script)
     public bool Finished => next >= script.Actions.Count && !releasePointer && releaseKeys == default;
 
     /// <summary>
-    /// The input of a frame at game time <paramref name="time"/>. Screenshot and quit actions
+    /// The input of a frame at game time <paramref name="time"/>. Resize, screenshot and quit actions
     /// that fall due go to <paramref name="hostActions"/> for the host to carry out after drawing.
     /// </summary>
     /// <param name="time">Game seconds since the start.</param>

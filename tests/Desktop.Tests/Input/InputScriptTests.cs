@@ -18,6 +18,7 @@ public class InputScriptTests
             1.0 keydown F11
             1.5 keyup f11
             2.0 screenshot shots/after spin.png
+            2.2 resize 1600 900
             2.5 quit
             """, "test.script");
 
@@ -31,7 +32,8 @@ public class InputScriptTests
                 new ScriptAction(1.0, ScriptActionKind.KeyDown, Key: Key.F11, Line: 7),
                 new ScriptAction(1.5, ScriptActionKind.KeyUp, Key: Key.F11, Line: 8),
                 new ScriptAction(2.0, ScriptActionKind.Screenshot, File: "shots/after spin.png", Line: 9),
-                new ScriptAction(2.5, ScriptActionKind.Quit, Line: 10),
+                new ScriptAction(2.2, ScriptActionKind.Resize, new Vector2(1600, 900), Line: 10),
+                new ScriptAction(2.5, ScriptActionKind.Quit, Line: 11),
             ],
             script.Actions);
     }
@@ -48,6 +50,8 @@ public class InputScriptTests
     [InlineData("0.5 key", "line 1", "is not a key")]
     [InlineData("0.5 screenshot", "line 1", "needs a file")]
     [InlineData("0.5 quit now", "line 1", "no arguments")]
+    [InlineData("0.5 resize 1600", "line 1", "resize needs a width and a height")]
+    [InlineData("0.5 resize 10 10", "line 1", "64 or more, not '10 10'")]
     public void A_wrong_line_is_reported_with_its_place(string text, string where, string what)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(text, "my.script"));

@@ -60,14 +60,14 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void Screenshots_and_quit_are_left_to_the_host_in_their_frame()
+    public void Resizes_screenshots_and_quit_are_left_to_the_host_in_their_frame()
     {
-        var player = new ScriptPlayer(InputScript.Parse("1 screenshot a.png\n1 quit\n2 screenshot b.png", "s"));
+        var player = new ScriptPlayer(InputScript.Parse("1 resize 800 600\n1 screenshot a.png\n1 quit\n2 screenshot b.png", "s"));
 
         Frame(player, 0.5);
         Assert.Empty(hostActions);
         Frame(player, 1.2);
-        Assert.Equal([ScriptActionKind.Screenshot, ScriptActionKind.Quit], hostActions.Select(a => a.Kind));
+        Assert.Equal([ScriptActionKind.Resize, ScriptActionKind.Screenshot, ScriptActionKind.Quit], hostActions.Select(a => a.Kind));
         Assert.False(player.Finished);
     }
 }

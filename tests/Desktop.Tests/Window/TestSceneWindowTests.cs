@@ -87,6 +87,26 @@ public sealed class TestSceneWindowTests : IDisposable
         Assert.Contains("first frame shown", game.Log, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void A_resized_window_shows_the_scene_at_its_new_size()
+    {
+        File.WriteAllText(game.PathOf("resize.script"), """
+            0.2 resize 1920 1080
+            0.5 screenshot large.png
+            0.6 quit
+            """);
+
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--width", "960", "--height", "540",
+            "--script", "resize.script");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
+        using var shot = Screen.Load(game.PathOf("large.png"));
+        Assert.Equal((1920, 1080), (shot.Width, shot.Height));
+        // At the reference size the lamp's centre is (300, -250) from the middle: (1260, 790).
+        Assert.True(shot.Share(1200, 740, 120, 100, c => Screen.Near(c, LampRed)) > 0.95, "the lamp moved with the layout");
+        Assert.True(shot.Share(150, 90, 1620, 100, Whitish) > 0.05, "the title's text shows");
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":9999", "DISPLAY ':9999' cannot be reached")]
