@@ -77,6 +77,7 @@ internal sealed class ReelMachine : IDisposable
             Observe(record, start);
         }
         Host.FrameDelta = rate;
+        record.EndTime = Time - start;
         record.Drawn = DrawnOutcome(Host.Log.Lines, logStart);
         return record;
     }

@@ -84,6 +84,7 @@ public sealed class SpinCycleTests
 
         if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
         {
+            AssertJackPotPause(machine, record, 0f, spin);
             expected = Grown(expected).WithProgress(controller.loseSpinLevelProgress);
         }
         else
@@ -102,6 +103,7 @@ public sealed class SpinCycleTests
                 JackPotType.Mega => expected with { Mega = 0 },
                 _ => expected,
             };
+            AssertJackPotPause(machine, record, jackPotCoins > 0 ? (expected.FreeSpins < 1 && !controller.auto ? 3f : 5f) : 0f, spin);
             var coinWin = wins.GetWinCoins() * wins.GetPayMultiplier() * player.LineBet;
             var spinWin = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * player.LineBet;
             expected = Grown(expected with
@@ -111,6 +113,15 @@ public sealed class SpinCycleTests
             }).WithProgress(controller.winSpinLevelProgress * wins.GetWinLinesCount() * player.LineBet);
         }
         Assert.True(expected == PlayerCounters.Of(player), $"spin {spin}: expected {expected}, the player has {PlayerCounters.Of(player)}");
+    }
+
+    // After the last reel's settle, the routine polls every 0.2 s, then pauses for a paid jackpot.
+    private static void AssertJackPotPause(ReelMachine machine, SpinRecord record, float pause, int spin)
+    {
+        var settled = record.StopTime[^1]!.Value + machine.Controller.outRotTime;
+        var wait = record.EndTime - settled;
+        Assert.True(wait >= pause - 2 * record.LongestFrame && wait <= pause + 0.2 + 3 * record.LongestFrame,
+            $"spin {spin}: {wait:0.000} s passed between the reels' rest and the spin's end, the jackpot pause is {pause} s");
     }
 
     // The scene grows every jackpot by a constant step after each spin.

@@ -19,5 +19,8 @@ internal sealed class SpinRecord(int[] positions, PlayerCounters before, bool st
     /// <summary>Seconds from the press to the frame in which each reel entered its settle phase.</summary>
     public double?[] StopTime { get; } = new double?[reels];
 
+    /// <summary>Seconds from the press until the spin was paid and a new one could start.</summary>
+    public double EndTime { get; set; }
+
     public float LongestFrame { get; set; }
 }
