@@ -2,8 +2,12 @@ namespace Quarn;
 
 public sealed partial class LineBehavior
 {
-    // The tiles under the cells are read once per search, not once per row.
+    // A cell without a tile (or a missing cell) holds no symbol.
+    private const int NoSymbol = int.MinValue;
+
+    // The tiles under the cells, and the statistics' cell values, are read once per search, not once per row.
     private SlotSymbol?[] cellTiles = [];
+    private int[] cellIds = [];
 
     public void FindWin(List<PayLine> payTable)
     {
@@ -76,43 +80,66 @@ public sealed partial class LineBehavior
 
     public void FindWinCalc(List<PayLine> payTable)
     {
-        winCalc = null;
+        ReadCellIds();
+        PayLine? chosen = null;
+        var chosenCount = 0;
         foreach (var row in payTable)
         {
-            if (GetPayLineWinCalc(row) is { } match &&
-                (winCalc is null || Beats(match.Pay, match.FreeSpins, winCalc.Pay, winCalc.FreeSpins)))
+            if (MatchesIds(row, out var count) && (chosen is null || Beats(row.pay, row.freeSpins, chosen.pay, chosen.freeSpins)))
             {
-                winCalc = match;
+                chosen = row;
+                chosenCount = count;
             }
         }
+        winCalc = chosen is null ? null : new WinDataCalc(chosenCount, chosen.freeSpins, chosen.pay, chosen.payMult);
     }
 
     public WinDataCalc? GetPayLineWinCalc(PayLine? payLine)
     {
-        if (payLine?.line is not { } pattern)
-        {
-            return null;
-        }
-        var counter = 0;
-        for (var i = 0; i < rayCasters.Length; i++)
-        {
-            var entry = i < pattern.Length ? pattern[i] : -1;
-            if (entry < 0)
-            {
-                continue;
-            }
-            if (entry != rayCasters[i]?.ID)
-            {
-                return null;
-            }
-            counter++;
-        }
-        return new WinDataCalc(counter, payLine.freeSpins, payLine.pay, payLine.payMult);
+        ReadCellIds();
+        return payLine is not null && MatchesIds(payLine, out var count)
+            ? new WinDataCalc(count, payLine.freeSpins, payLine.pay, payLine.payMult)
+            : null;
     }
 
     // Coins decide first; free spins are compared even when the challenger pays fewer coins.
     private static bool Beats(int pay, int freeSpins, int heldPay, int heldFreeSpins) =>
         heldPay < pay || heldFreeSpins < freeSpins;
+
+    private void ReadCellIds()
+    {
+        if (cellIds.Length != rayCasters.Length)
+        {
+            cellIds = new int[rayCasters.Length];
+        }
+        for (var i = 0; i < rayCasters.Length; i++)
+        {
+            cellIds[i] = rayCasters[i]?.ID ?? NoSymbol;
+        }
+    }
+
+    // Entries past the end of a short row count as any; the rows of a full table have one per reel.
+    private bool MatchesIds(PayLine row, out int count)
+    {
+        count = 0;
+        if (row.line is not { } pattern)
+        {
+            return false;
+        }
+        for (var i = 0; i < cellIds.Length && i < pattern.Length; i++)
+        {
+            if (pattern[i] < 0)
+            {
+                continue;
+            }
+            if (pattern[i] != cellIds[i])
+            {
+                return false;
+            }
+            count++;
+        }
+        return true;
+    }
 
     private bool Matches(PayLine row)
     {
