@@ -7,6 +7,7 @@ public sealed partial class WinController
 
     public void SearchWinCalc()
     {
+        ForgetDestroyedLines();
         foreach (var line in lineBehL)
         {
             if (line.SceneObject.ActiveSelf)

@@ -21,6 +21,7 @@ public sealed partial class WinController
 
     public void HideAllLines()
     {
+        ForgetDestroyedLines();
         foreach (var line in lineBehL)
         {
             line.LineFlashing(false);
@@ -30,6 +31,7 @@ public sealed partial class WinController
 
     public void ShowSelectedLines(bool flashing)
     {
+        ForgetDestroyedLines();
         foreach (var line in lineBehL)
         {
             if (line.IsSelected)
@@ -44,6 +46,7 @@ public sealed partial class WinController
     public void WinSymbolAnimation(Action<WinData?>? lineWinCallBack, Action? freeSpinWinCallBack, Action? jackPotWinCallBack, Action? completeCallBack, Action<WinData?>? aliveObjectCallBack)
     {
         animatedSymbols = [];
+        ForgetDestroyedLines();
         foreach (var line in lineBehL)
         {
             if (line.IsWinningLine)

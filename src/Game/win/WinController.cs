@@ -62,6 +62,7 @@ public sealed partial class WinController
 
     public void SearchWinSymbols()
     {
+        ForgetDestroyedLines();
         ReadSettledTiles();
         foreach (var line in lineBehL)
         {
@@ -116,6 +117,9 @@ public sealed partial class WinController
     }
 
     public bool HasFreeSpinWin() => freeSpinWin is not null;
+
+    // A line whose object was destroyed (lines generated at start replace the scene's) takes no part.
+    private void ForgetDestroyedLines() => lineBehL.RemoveAll(static line => !line.IsAlive);
 
     // Every cell's point test runs once per search; the lines share the cells.
     private void ReadSettledTiles()

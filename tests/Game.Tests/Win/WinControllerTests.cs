@@ -164,6 +164,23 @@ public class WinControllerTests
     }
 
     [Fact]
+    public void ADestroyedLineTakesNoPart()
+    {
+        using var rig = new WindowRig();
+        var gone = rig.AddLine("1 1 1 1 1");
+        rig.AddLine("0 0 0 0 0");
+        rig.Show("A A A C C", "A A A C C", "C C C C C");
+        var controller = rig.NewWinController([new PayLine(Row("A A A - -"), 10, 0)]);
+        gone.SceneObject.DestroyImmediate();
+
+        controller.HideAllLines();
+        controller.SearchWinSymbols();
+
+        Assert.Equal([rig.Lines[1]], controller.lineBehL);
+        Assert.Equal(10, controller.GetWinCoins());
+    }
+
+    [Fact]
     public void ResetForgetsTheLastSpinsWins()
     {
         using var rig = new WindowRig();
