@@ -1,6 +1,6 @@
 namespace Quarn;
 
-/// <summary>Keyboard habits of the slot screen: Escape opens the main menu, M switches the music.</summary>
+/// <summary>Keyboard habits of the slot screen: Escape opens the main menu or closes the window on top, M switches the music.</summary>
 public sealed class HudKeys : Component
 {
     protected override void Update()
@@ -10,13 +10,34 @@ public sealed class HudKeys : Component
         {
             return;
         }
-        if (input.WasKeyPressed(Key.Escape) && SlotGuiController.Instance is { HasNoPopUp: true } gui)
+        if (input.WasKeyPressed(Key.Escape) && SlotGuiController.Instance is { } gui)
         {
-            gui.ShowMainMenu();
+            if (gui.HasNoPopUp)
+            {
+                gui.ShowMainMenu();
+            }
+            else
+            {
+                CloseTopWindow();
+            }
         }
         if (input.WasKeyPressed(Key.M) && SlotSoundController.Instance is { } sound)
         {
             sound.SetMusic(!sound.MusicOn);
+        }
+    }
+
+    // The window made last lies last in the tree; one still opening or closing is left alone.
+    private void CloseTopWindow()
+    {
+        var windows = World.FindAll<PopUpsController>();
+        for (var i = windows.Count - 1; i >= 0; i--)
+        {
+            if (windows[i].IsVisible)
+            {
+                windows[i].CloseWindow();
+                return;
+            }
         }
     }
 }
