@@ -112,6 +112,24 @@ public sealed class ReelTests
     }
 
     [Fact]
+    public void The_reel_stop_clip_starts_with_the_settle_phase_and_the_callback_follows_it()
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[0];
+        var plays = machine.Host.Audio.Plays.Count;
+        var calledBack = false;
+        reel.NextRotateCylinderEase(EaseAnim.EaseLinear, EaseAnim.EaseLinear, EaseAnim.EaseLinear, 1f, 0f,
+            0.3f, 0.5f, 7f, 7f, 4, () => calledBack = true, null, true);
+
+        Assert.True(machine.Host.StepUntil(() => reel.myState == (int)State.STOP, 5f));
+        var stopPlay = Assert.Single(machine.Host.Audio.Plays.Skip(plays));
+        Assert.Equal("reel_stop", stopPlay.ClipName);
+        Assert.Equal(0.6f * SlotSoundController.Instance!.Volume, stopPlay.Volume, 0.001f);
+        Assert.False(calledBack);
+        Assert.True(machine.Host.StepUntil(() => calledBack, 1f));
+    }
+
+    [Fact]
     public void A_reel_turned_many_tiles_per_frame_still_rests_on_its_strip()
     {
         using var machine = new ReelMachine(frameRate: 4);
