@@ -22,10 +22,14 @@ public sealed unsafe class BakedFont : IDisposable
         this.atlas = atlas;
     }
 
-    /// <summary>Bakes a TrueType file at <paramref name="size"/> pixels; null when it holds no usable glyphs.</summary>
+    /// <summary>Bakes a TrueType file at <paramref name="size"/> pixels; null when it is no font or holds no usable glyphs.</summary>
     public static BakedFont? Bake(string path, int size, int[] codepoints)
     {
         var data = File.ReadAllBytes(path);
+        if (!FontFileCheck.LooksLikeFont(data))
+        {
+            return null;
+        }
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)

@@ -10,14 +10,14 @@ public sealed class FontFace
     private readonly Dictionary<int, float> advances = [];
     private readonly float fallbackAdvance;
 
-    /// <summary>Wraps a loaded raylib font.</summary>
-    public unsafe FontFace(Font font)
+    /// <summary>Wraps a loaded raylib font; <paramref name="spacing"/> base pixels go between glyphs (the built-in font has none of its own).</summary>
+    public unsafe FontFace(Font font, float spacing = 0)
     {
         Font = font;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
-            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            advances[glyph.Value] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) + spacing;
         }
         fallbackAdvance = advances.TryGetValue('?', out var question) ? question : font.BaseSize / 2f;
     }

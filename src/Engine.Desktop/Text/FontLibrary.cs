@@ -19,13 +19,13 @@ public sealed class FontLibrary : IDisposable
     private readonly FontSlot boldFace;
     private FontFace? builtIn;
 
-    /// <summary>Finds the faces (a null path: DejaVu Sans) and starts baking them.</summary>
+    /// <summary>Starts finding (a null path: DejaVu Sans) and baking the faces on worker threads.</summary>
     public FontLibrary(string? regularPath, string? boldPath, ITextureUploader uploader, Action<string> log)
     {
         this.uploader = uploader;
         this.log = log;
-        regularFace = new FontSlot(FontLocator.Find(bold: false, regularPath));
-        boldFace = new FontSlot(FontLocator.Find(bold: true, boldPath));
+        regularFace = new FontSlot(bold: false, regularPath);
+        boldFace = new FontSlot(bold: true, boldPath);
     }
 
     /// <summary>The face for a font asset (null: the regular face).</summary>
@@ -48,7 +48,7 @@ public sealed class FontLibrary : IDisposable
             {
                 Raylib.UnloadFont(loaded.Font);
             }
-            face.Baking?.Result?.Dispose();
+            face.Baking?.Result.Baked?.Dispose();
         }
     }
 
@@ -57,10 +57,17 @@ public sealed class FontLibrary : IDisposable
         if (face.Loaded is null && face.Baking is { } baking)
         {
             face.Baking = null;
-            using var baked = baking.Result;
-            if (baked is not null)
+            (face.Path, var baked) = baking.Result;
+            using (baked)
             {
-                face.Loaded = new FontFace(baked.Upload(uploader));
+                if (baked is not null)
+                {
+                    face.Loaded = new FontFace(baked.Upload(uploader));
+                }
+                else if (face.Path is not null)
+                {
+                    log($"Font '{face.Path}' could not be loaded.");
+                }
             }
         }
         return face.Loaded;
@@ -72,8 +79,8 @@ public sealed class FontLibrary : IDisposable
         {
             log(tried is null
                 ? "No TrueType font found (DejaVu Sans, or the configured file); text uses the built-in font."
-                : $"Font '{tried}' could not be loaded; text uses the built-in font.");
-            builtIn = new FontFace(Raylib.GetFontDefault());
+                : "No font could be loaded; text uses the built-in font.");
+            builtIn = new FontFace(Raylib.GetFontDefault(), spacing: 1);
         }
         return builtIn;
     }

@@ -1,33 +1,28 @@
 namespace Engine.Desktop;
 
-/// <summary>One face of the font library: its file, the bake under way, then the loaded font.</summary>
-internal sealed class FontSlot
+/// <summary>One face of the font library: finding and baking it on a worker thread, then the loaded font.</summary>
+internal sealed class FontSlot(bool bold, string? configured)
 {
-    public FontSlot(string? path)
-    {
-        Path = path;
-        Baking = path is null ? null : Task.Run(() => Bake(path));
-    }
-
-    /// <summary>The TrueType file, or null when none was found.</summary>
-    public string? Path { get; }
-
-    /// <summary>The bake not yet uploaded.</summary>
-    public Task<BakedFont?>? Baking { get; set; }
+    /// <summary>The file found and its bake, until the face is uploaded.</summary>
+    public Task<(string? Path, BakedFont? Baked)>? Baking { get; set; } = Task.Run(() => FindAndBake(bold, configured));
 
     /// <summary>The face on the graphics device.</summary>
     public FontFace? Loaded { get; set; }
 
-    private static BakedFont? Bake(string path)
+    /// <summary>The file tried, for messages; null when none was found.</summary>
+    public string? Path { get; set; }
+
+    private static (string?, BakedFont?) FindAndBake(bool bold, string? configured)
     {
+        var path = FontLocator.Find(bold, configured);
         try
         {
-            return BakedFont.Bake(path, FontLibrary.BakeSize, FontCodepoints.All);
+            return (path, path is null ? null : BakedFont.Bake(path, FontLibrary.BakeSize, FontCodepoints.All));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The library falls back to the built-in font and says so.
-            return null;
+            return (path, null);
         }
     }
 }

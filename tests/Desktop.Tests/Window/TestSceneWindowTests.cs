@@ -107,6 +107,20 @@ public sealed class TestSceneWindowTests : IDisposable
         Assert.True(shot.Share(150, 90, 1620, 100, Whitish) > 0.05, "the title's text shows");
     }
 
+    [DisplayFact]
+    public void Without_a_usable_font_the_built_in_one_writes_the_texts()
+    {
+        File.WriteAllText(game.PathOf("not-a-font.ttf"), "plain words, no glyphs");
+
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--frames", "3", "--screenshot", "shot.png",
+            "--font", "not-a-font.ttf", "--bold-font", "not-a-font.ttf");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
+        Assert.Single(game.Log.Split('\n'), line => line.Contains("text uses the built-in font", StringComparison.Ordinal));
+        using var shot = Screen.Load(game.PathOf("shot.png"));
+        Assert.True(shot.Share(100, 60, 1080, 66, Whitish) > 0.03, "the title's text shows");
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":9999", "DISPLAY ':9999' cannot be reached")]
