@@ -68,6 +68,22 @@ public sealed class SpinButtonTests
     }
 
     [Fact]
+    public void Automatic_play_that_runs_out_of_coins_returns_to_single()
+    {
+        using var screen = new SlotScreen(scene => scene.Replace("\"defCoinsCount\": 5000", "\"defCoinsCount\": 2")
+            .Replace("\"defAutoSpins\": 3", "\"defAutoSpins\": 50"));
+
+        screen.Hold(SlotScreen.Spin, 2.1f);
+        var spins = screen.RunSpins();
+
+        Assert.Equal(SpinTypes.Single, screen.SpinButton.SpinType);
+        Assert.Equal("Hold to AutoSpin", screen.SpinCaption);
+        Assert.False(screen.Slot.auto);
+        Assert.True(spins < 50 && screen.Player.Coins < screen.Player.TotalBet, $"{spins} spins, {screen.Player.Coins} coins left");
+        screen.AssertHudShowsPlayer();
+    }
+
+    [Fact]
     public void Leaving_the_button_ends_the_hold_check_and_the_release_still_spins()
     {
         using var screen = new SlotScreen();
