@@ -28,9 +28,9 @@ public sealed partial class SlotController
         winController?.WinEffectsShow(false, false);
         winController?.ResetLineWinning();
 
-        var useFreeSpin = player.FreeSpins >= 1;
+        var payWithFreeSpin = player.FreeSpins >= 1;
         var cost = CounterMath.Multiply(player.LineBet, player.SelectedLinesCount);
-        if (!useFreeSpin && player.Coins < cost)
+        if (!payWithFreeSpin && player.Coins < cost)
         {
             MGUI?.ShowMessage("", NoMoneyMessage, NoMoneyShowTime, null);
             menuController?.ResetAuto();
@@ -42,7 +42,7 @@ public sealed partial class SlotController
             return;
         }
 
-        if (useFreeSpin)
+        if (payWithFreeSpin)
         {
             player.SetFreeSpinsCount(player.FreeSpins - 1);
         }
