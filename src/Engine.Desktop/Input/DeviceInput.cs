@@ -9,11 +9,12 @@ public static class DeviceInput
     public static InputFrame Read(System.Numerics.Vector2 screenSize)
     {
         var keys = default(KeySet);
-        foreach (var (key, device) in KeyMap.All)
+        var map = KeyMap.All;
+        for (var i = 0; i < map.Count; i++)
         {
-            if (Raylib.IsKeyDown(device))
+            if (Raylib.IsKeyDown(map[i].Device))
             {
-                keys = keys.With(key);
+                keys = keys.With(map[i].Key);
             }
         }
         return new InputFrame(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), keys, screenSize);

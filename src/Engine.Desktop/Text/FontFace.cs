@@ -20,7 +20,11 @@ public sealed class FontFace
             advances[glyph.Value] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) + spacing;
         }
         fallbackAdvance = advances.TryGetValue('?', out var question) ? question : font.BaseSize / 2f;
+        Measurer = Measure;
     }
+
+    /// <summary><see cref="Measure"/> as a delegate made once, so laying out text every frame allocates nothing.</summary>
+    public TextMeasure Measurer { get; }
 
     /// <summary>The raylib font.</summary>
     public Font Font { get; }

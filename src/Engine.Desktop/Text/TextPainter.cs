@@ -25,7 +25,7 @@ public sealed class TextPainter(FontLibrary fonts)
         var size = command.FontSize;
         var across = command.TopRight - command.TopLeft;
         var box = new Vector2(across.Length(), Vector2.Distance(command.TopLeft, command.BottomLeft));
-        TextLayout.Break(command.Text, size, command.Wrap ? box.X : null, face.Measure, lines);
+        TextLayout.Break(command.Text, size, command.Wrap ? box.X : null, face.Measurer, lines);
 
         Rlgl.PushMatrix();
         Rlgl.Translatef(command.TopLeft.X, command.TopLeft.Y, 0);
