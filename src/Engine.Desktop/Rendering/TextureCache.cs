@@ -72,16 +72,9 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
                 missing[sprite] = Math.Max(BucketSide(drawnSide), missing.GetValueOrDefault(sprite));
             }
         }
-        if (missing.Count == 0)
+        if (missing.Count > 0)
         {
-            return;
-        }
-        var jobs = missing.ToArray();
-        var images = new RasterResult[jobs.Length];
-        Parallel.For(0, jobs.Length, i => images[i] = Rasterize(jobs[i].Key, jobs[i].Value));
-        for (var i = 0; i < jobs.Length; i++)
-        {
-            Store(jobs[i].Key, images[i]);
+            LoadMissing();
         }
     }
 
@@ -105,6 +98,18 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
         }
         entries.Clear();
         Bytes = 0;
+    }
+
+    // Apart from Prefetch, so a frame with nothing to load does not pay for the closure.
+    private void LoadMissing()
+    {
+        var jobs = missing.ToArray();
+        var images = new RasterResult[jobs.Length];
+        Parallel.For(0, jobs.Length, i => images[i] = Rasterize(jobs[i].Key, jobs[i].Value));
+        for (var i = 0; i < jobs.Length; i++)
+        {
+            Store(jobs[i].Key, images[i]);
+        }
     }
 
     private static bool Fits(Sprite sprite, CachedTexture entry, float drawnSide) =>
