@@ -4,8 +4,18 @@
 set -u
 
 display_num=99
+x_socket=/tmp/.X11-unix/X$display_num
+x_lock=/tmp/.X$display_num-lock
 pulse_dir=/tmp/slots-pulse
 log=/tmp/slots-desktop-setup.log
+
+# A server killed outright leaves its socket behind; only a live (not zombie) process counts.
+alive() {
+  local pid
+  [ -f "$1" ] || return 1
+  pid=$(tr -d ' \n' <"$1")
+  [ -n "$pid" ] && [ -r "/proc/$pid/status" ] && ! grep -q '^State:[[:space:]]*Z' "/proc/$pid/status"
+}
 
 missing=()
 command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
@@ -19,16 +29,17 @@ if [ ${#missing[@]} -gt 0 ]; then
   } >>"$log" 2>&1 || echo "desktop-setup: installing ${missing[*]} failed (see $log)" >&2
 fi
 
-if command -v Xvfb >/dev/null 2>&1 && [ ! -S "/tmp/.X11-unix/X$display_num" ]; then
-  rm -f "/tmp/.X$display_num-lock"
+if command -v Xvfb >/dev/null 2>&1 && ! alive "$x_lock"; then
+  rm -f "$x_lock" "$x_socket"
   nohup Xvfb ":$display_num" -screen 0 1920x1080x24 -nolisten tcp -noreset >>"$log" 2>&1 &
   for _ in $(seq 50); do
-    [ -S "/tmp/.X11-unix/X$display_num" ] && break
+    [ -S "$x_socket" ] && break
     sleep 0.1
   done
 fi
 
-if command -v pulseaudio >/dev/null 2>&1 && [ ! -S "$pulse_dir/native" ]; then
+if command -v pulseaudio >/dev/null 2>&1 && ! alive "$pulse_dir/pulse/pid"; then
+  rm -rf "$pulse_dir"
   mkdir -p "$pulse_dir"
   # A null sink plays in real time, so a sound lasts as long as its clip.
   HOME="$pulse_dir" XDG_RUNTIME_DIR="$pulse_dir" nohup pulseaudio --daemonize=no --system=false \
@@ -37,11 +48,11 @@ if command -v pulseaudio >/dev/null 2>&1 && [ ! -S "$pulse_dir/native" ]; then
     --load="module-native-protocol-unix socket=$pulse_dir/native auth-anonymous=1" \
     >>"$log" 2>&1 &
   for _ in $(seq 50); do
-    [ -S "$pulse_dir/native" ] && break
+    [ -S "$pulse_dir/native" ] && alive "$pulse_dir/pulse/pid" && break
     sleep 0.1
   done
 fi
 
-[ -S "/tmp/.X11-unix/X$display_num" ] && echo "export DISPLAY=:$display_num"
-[ -S "$pulse_dir/native" ] && echo "export PULSE_SERVER=unix:$pulse_dir/native"
+alive "$x_lock" && [ -S "$x_socket" ] && echo "export DISPLAY=:$display_num"
+alive "$pulse_dir/pulse/pid" && [ -S "$pulse_dir/native" ] && echo "export PULSE_SERVER=unix:$pulse_dir/native"
 exit 0
