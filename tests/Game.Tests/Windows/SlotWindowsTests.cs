@@ -1,0 +1,107 @@
+using Engine;
+using Quarn;
+
+namespace Game.Tests.Windows;
+
+public sealed class SlotWindowsTests
+{
+    private const string Settings = "Gui/Settings/Panel";
+
+    [Fact]
+    public void The_settings_window_steps_the_volume_and_switches_the_music()
+    {
+        using var stage = new WindowStage();
+        var sound = SlotSoundController.Instance!;
+        sound.SetVolume(0.5f);
+        stage.Gui.ShowSettings();
+        var settings = stage.Window<SettingsMenuController>()!;
+        Assert.True(stage.StepUntilOpen(settings));
+        Assert.Equal(5, LitMarks(settings));
+
+        stage.Host.ClickOn($"{Settings}/Plus");
+        stage.Host.ClickOn($"{Settings}/Plus");
+        Assert.Equal(0.7f, sound.Volume, 1e-5f);
+        Assert.Equal(0.7f, stage.World.Prefs.GetFloat("qn_volume"), 1e-5f);
+        Assert.Equal(7, LitMarks(settings));
+        for (var i = 0; i < 9; i++)
+        {
+            stage.Host.ClickOn($"{Settings}/Minus");
+        }
+        Assert.Equal((0f, 0), (sound.Volume, LitMarks(settings)));
+
+        var musicImage = settings.musicButton!.GetComponent<Image>()!;
+        Assert.Same(settings.musicOnSprite, musicImage.Sprite);
+        stage.Host.ClickOn($"{Settings}/Music");
+        Assert.False(sound.MusicOn);
+        Assert.Same(settings.musicOffSprite, musicImage.Sprite);
+        Assert.Equal(0, stage.World.Prefs.GetInt("qn_musicon"));
+        stage.Host.ClickOn($"{Settings}/Music");
+        Assert.True(sound.MusicOn);
+        Assert.Same(settings.musicOnSprite, musicImage.Sprite);
+    }
+
+    [Theory]
+    [InlineData(4, 0.5f, 2)]
+    [InlineData(2, 0.25f, 0)]
+    [InlineData(2, 0.75f, 2)]
+    [InlineData(4, 0f, 0)]
+    [InlineData(10, 1f, 10)]
+    public void Volume_marks_light_to_the_nearest_count_halves_to_even(int marks, float volume, int lit)
+    {
+        using var host = TestHosts.New();
+        var settings = host.World.CreateObject("Settings", ui: true).AddComponent<SettingsMenuController>();
+        settings.volume = [.. Enumerable.Range(0, marks).Select(i => host.World.CreateObject($"Mark{i}", settings.Transform, ui: true).AddComponent<Image>())];
+        settings.SetSoundButtVolume(volume);
+        Assert.Equal(lit, LitMarks(settings));
+        Assert.Contains(host.Log.Lines, l => l.StartsWith($"soundVol: {volume.ToString(System.Globalization.CultureInfo.InvariantCulture)} ; count: {lit} ;s/vpl: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_main_menu_opens_settings_over_itself_and_about_with_only_yes()
+    {
+        using var stage = new WindowStage();
+        stage.Gui.ShowMainMenu();
+        var menu = stage.Window<MainMenuController>()!;
+        menu.SUPPORT_URL = "https://example.com/support";
+        Assert.True(stage.StepUntilOpen(menu));
+
+        stage.Host.ClickOn("Gui/MainMenu/Panel/RateUs");
+        Assert.Empty(stage.Host.Links.Opened);
+        stage.Host.ClickOn("Gui/MainMenu/Panel/About");
+        var about = stage.Window<WarningMessController>()!;
+        Assert.Equal(("DEVELOPED BY QUARN", "Need Help??"), (about.Caption, about.Message));
+        Assert.True(stage.StepUntilOpen(about));
+        Assert.True(about.yesButton!.SceneObject.ActiveSelf);
+        stage.Host.ClickOn("Gui/About/Panel/Support");
+        Assert.True(stage.StepUntilGone(about));
+        Assert.Equal(1, stage.LogCount("Support"));
+        Assert.Equal(["https://example.com/support"], stage.Host.Links.Opened.Select(u => u.ToString()));
+        Assert.True(menu.IsVisible);
+    }
+
+    [Fact]
+    public void The_pay_table_turns_its_pages_round_and_pictures_every_line()
+    {
+        using var stage = new WindowStage();
+        foreach (var name in new[] { "Line 2", "Line 10", "Line 1" })
+        {
+            stage.World.CreateObject(name).AddComponent<LineBehavior>();
+        }
+        var table = (PayTableController)stage.Gui.ShowPopUp(stage.Template("pay_table"))!;
+        var grid = table.payLinesGridParent!;
+        Assert.Equal(3, grid.ChildCount);
+        Assert.True(stage.StepUntilOpen(table));
+        Assert.Equal([true, false, false], table.tabs!.Select(t => t.ActiveSelf));
+
+        stage.Host.ClickOn("Gui/PayTable/Panel/Prev");
+        Assert.Equal(2, table.currTabIndex);
+        Assert.Equal([false, false, true], table.tabs!.Select(t => t.ActiveSelf));
+        stage.Host.ClickOn("Gui/PayTable/Panel/Next");
+        Assert.Equal(0, table.currTabIndex);
+        table.SetActiveTab(7);
+        Assert.Equal([false, false, true], table.tabs!.Select(t => t.ActiveSelf));
+        Assert.Equal(0, table.currTabIndex);
+    }
+
+    private static int LitMarks(SettingsMenuController settings) => settings.volume!.Count(m => m.SceneObject.ActiveSelf);
+}
