@@ -9,7 +9,7 @@ internal sealed class GameRun : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     private static readonly string ContentRoot = typeof(GameRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "ContentRoot").Value!;
+        .Single(a => a.Key == "SlotsContentRoot").Value!;
 
     public GameRun() => Folder = Directory.CreateTempSubdirectory("desktop-run-").FullName;
 
