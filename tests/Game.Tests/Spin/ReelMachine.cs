@@ -12,8 +12,8 @@ internal sealed class ReelMachine : IDisposable
 {
     public const string ScenePath = "scenes/reels_test.json";
 
-    // With drawn false the scene's sprite renderers are switched off: the cells read the tiles
-    // through their colliders, and long runs need cheap frames.
+    // With drawn false the scene's sprite renderers and canvases are switched off: the cells read
+    // the tiles through their colliders, and long runs need cheap frames.
     public ReelMachine(int seed = 12345, int frameRate = 60, bool drawn = true)
     {
         Host = new HeadlessHost(new HeadlessOptions
@@ -31,6 +31,10 @@ internal sealed class ReelMachine : IDisposable
             foreach (var renderer in Host.World.FindAll<SpriteRenderer>())
             {
                 renderer.Enabled = false;
+            }
+            foreach (var canvas in Host.World.FindAll<Canvas>())
+            {
+                canvas.Enabled = false;
             }
         }
     }
