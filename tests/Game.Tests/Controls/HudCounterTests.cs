@@ -62,4 +62,18 @@ public sealed class HudCounterTests
         Assert.Equal(screen.Player.LevelProgress / 100f, screen.LevelBarFill, 4);
         screen.AssertHudShowsPlayer();
     }
+
+    [Fact]
+    public void A_level_up_empties_the_bar_at_once()
+    {
+        using var screen = new SlotScreen();
+        screen.Player.SetLevelProgress(90f);
+        screen.Host.StepSeconds(0.3f);
+        Assert.Equal(0.9f, screen.LevelBarFill, 4);
+
+        screen.Player.SetLevelProgress(100f);
+
+        Assert.Equal(0f, screen.LevelBarFill);
+        Assert.Equal("1", screen.Level);
+    }
 }
