@@ -5,9 +5,10 @@ using Quarn;
 namespace Slots.Bench;
 
 /// <summary>
-/// One frame of the five-reel test scene while every reel turns through its main phase at a
-/// steady 480° a second (8° a frame, re-labelling a tile every frame and a half), drawn or with
-/// the renderers off. The phase lasts an hour of game time, so a steady frame is measured.
+/// One frame of the five-reel test scene (without its HUD) while every reel turns through its
+/// main phase at a steady 480° a second (8° a frame, re-labelling a tile every frame and a
+/// half), drawn or with the renderers off. The phase lasts an hour of game time, so a steady
+/// frame is measured.
 /// </summary>
 [MemoryDiagnoser]
 public class ReelBenchmarks
@@ -26,6 +27,8 @@ public class ReelBenchmarks
         host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
         host.LoadSceneFile("scenes/reels_test.json");
         reels = SlotController.Instance!.slotGroupsBeh;
+        // The reels are measured, not the HUD laid over them.
+        host.World.Find("HUD")?.SetActive(false);
         if (!Drawn)
         {
             foreach (var renderer in host.World.FindAll<SpriteRenderer>())
