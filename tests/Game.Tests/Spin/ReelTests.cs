@@ -26,6 +26,18 @@ public sealed class ReelTests
         Assert.Equal(reel.symbOrder.Take(3), ReelMachine.CellsFromBottom(reel));
     }
 
+    [Fact]
+    public void The_scene_keeps_every_reels_triples_as_the_strip_builds_them()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        foreach (var reel in machine.Reels)
+        {
+            var kept = reel.triples.Select(t => $"{t} / {t.number}").ToList();
+            reel.CreateTriples();
+            Assert.Equal(reel.triples.Select(t => $"{t} / {t.number}"), kept);
+        }
+    }
+
     [Theory]
     [InlineData(-3f, false)]
     [InlineData(-20f, true)]
