@@ -10,6 +10,7 @@ public static class ToolCommands
     public static IReadOnlyList<IToolCommand> All { get; } =
     [
         new SceneValidateCommand(),
+        new RtpCommand(),
     ];
 
     /// <summary>Runs the command the arguments name (the longest match of words), or prints the help.</summary>

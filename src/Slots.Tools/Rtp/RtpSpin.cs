@@ -1,0 +1,13 @@
+using Quarn;
+
+namespace Slots.Tools;
+
+/// <summary>What one simulated spin pays, in coins at the simulated line bet.</summary>
+public readonly record struct RtpSpin(long LineCoins, long ScatterCoins, JackPotType Jackpot, long JackpotCoins, long FreeSpins)
+{
+    /// <summary>Every coin the spin credits.</summary>
+    public long Won => LineCoins + ScatterCoins + JackpotCoins;
+
+    /// <summary>The spin wins something: coins, free spins or a jackpot.</summary>
+    public bool IsHit => Won > 0 || FreeSpins > 0 || Jackpot != JackPotType.None;
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Engine;
+using Quarn;
+
+namespace Slots.Tools;
+
+/// <summary>
+/// "rtp": loads a scene on the headless host and measures the return to player of its machine by
+/// simulating spins' windows through the game's statistics search, free spins played out.
+/// </summary>
+public sealed class RtpCommand : IToolCommand
+{
+    public IReadOnlyList<string> Words { get; } = ["rtp"];
+
+    public string Arguments => "[--scene FILE] [--spins N] [--seed N] [--threads N] [--bet N]";
+
+    public string Summary =>
+        $"Simulates N paid spins (default {RtpOptions.DefaultSpins}) of a scene's machine (default {RtpOptions.DefaultScene}), free spins played out, and prints its return to player and hit frequency with 95 % confidence intervals.";
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        if (!RtpOptions.TryParse(args, out var options, out var problem))
+        {
+            errors.WriteLine(problem);
+            errors.WriteLine($"Usage: {string.Join(' ', Words)} {Arguments}");
+            return ToolCommands.UsageExitCode;
+        }
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = options.Seed });
+            host.LoadSceneFile(options.Scene);
+            var machine = RtpMachine.From(host.World, options.Scene, options.LineBet);
+            var tally = RtpSimulation.Run(machine, options.Spins, options.Seed, options.Threads,
+                done => errors.WriteLine(Invariant($"rtp: {done} of {options.Spins} paid spins ({100.0 * done / Math.Max(1, options.Spins):0} %)")));
+            Print(output, options, machine, tally);
+            return 0;
+        }
+        catch (SceneLoadException e)
+        {
+            foreach (var error in e.Errors)
+            {
+                errors.WriteLine(error);
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine(e.Message);
+        }
+        return 1;
+    }
+
+    private static void Print(TextWriter output, RtpOptions options, RtpMachine machine, RtpTally tally)
+    {
+        var c = machine.Controller;
+        output.WriteLine($"scene: {options.Scene}");
+        output.WriteLine(Invariant(
+            $"machine: {machine.Strips.Count} reels ({string.Join(", ", machine.Strips.Select(s => s.Count))} stops), {machine.Lines.Count} lines, {c.payTableFull.Count} pay rows with wild copies, {(c.useFreeSpin ? c.freeSpinPayTable.Count : 0)} scatter rows"));
+        output.WriteLine(Invariant($"bet: line bet {machine.LineBet} x {machine.Lines.Count} lines = {machine.TotalBet} coins a paid spin"));
+        output.WriteLine(Invariant($"spins: {tally.Spins} paid, {tally.FreeSpinsPlayed} free played out (seed {options.Seed}, {options.Threads} threads)"));
+        output.WriteLine(Invariant($"total bet: {tally.TotalBet:0}"));
+        output.WriteLine(Invariant($"total won: {tally.TotalWon:0}"));
+        output.WriteLine($"RTP: {Range(tally.Rtp, tally.RtpMargin)}");
+        output.WriteLine($"hit frequency: {Range(tally.HitFrequency, tally.HitMargin)} of paid spins win coins, free spins or a jackpot");
+        output.WriteLine(
+            $"RTP by source: lines {Percent(tally.Share(tally.LineWon))}, scatters {Percent(tally.Share(tally.ScatterWon))}, free spins {Percent(tally.Share(tally.FreeSpinWon))}, jackpots {Percent(tally.Share(tally.JackpotWon))}");
+        var jackpots = machine.Jackpots;
+        output.WriteLine(Invariant(
+            $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; each counted at its start value ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}), not at its grown amount"));
+        var growth = machine.JackpotGrowthPerSpin;
+        if (growth > 0)
+        {
+            output.WriteLine(Invariant(
+                $"jackpot growth: {growth:0.##} coins a spin ({Percent(growth / machine.TotalBet)} of the bet), paid back when the jackpots fall, on top of the RTP above"));
+        }
+        foreach (var note in machine.Notes)
+        {
+            output.WriteLine($"note: {note}");
+        }
+    }
+
+    private static string Range(double value, double margin) =>
+        $"{Percent(value)} (95 % CI {Percent(value - margin)} to {Percent(value + margin)})";
+
+    private static string Percent(double share) => Invariant($"{share * 100:0.00} %");
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
