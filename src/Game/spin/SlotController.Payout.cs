@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Quarn;
+
+public sealed partial class SlotController
+{
+    private const float JackpotBoxPause = 3f;
+    private const float JackpotBannerTime = 5f;
+    private const float BigWinShowTime = 3f;
+    private const float FreeSpinSoundDelay = 1.5f;
+
+    /// <summary>Grows every enabled jackpot by one step.</summary>
+    public void IncreaseJackPots()
+    {
+        if (MPlayer is not { } player)
+        {
+            return;
+        }
+        if (useMiniJacPot)
+        {
+            player.SetMiniJackPotCount(CounterMath.Add(player.MiniJackPot, JackPotStep(player.MiniJackPotStart)));
+        }
+        if (useMaxiJacPot)
+        {
+            player.SetMaxiJackPotCount(CounterMath.Add(player.MaxiJackPot, JackPotStep(player.MaxiJackPotStart)));
+        }
+        if (useMegaJacPot)
+        {
+            player.SetMegaJackPotCount(CounterMath.Add(player.MegaJackPot, JackPotStep(player.MegaJackPotStart)));
+        }
+    }
+
+    private int JackPotStep(int startValue) =>
+        jackPotIncType == JackPotIncType.Const ? jackPotIncValue : CounterMath.Truncate(startValue * (float)jackPotIncValue / 100f);
+
+    // At most one jackpot is paid per spin; the won one is reset before the amount goes to the player.
+    private int TakeJackPot(SlotPlayer player, JackPotType jackPotType)
+    {
+        var coins = 0;
+        switch (jackPotType)
+        {
+            case JackPotType.Mega:
+                coins = player.MegaJackPot;
+                World.Log.Log("JP mega: " + coins.ToString(CultureInfo.InvariantCulture));
+                player.SetMegaJackPotCount(0);
+                break;
+            case JackPotType.Maxi:
+                coins = player.MaxiJackPot;
+                World.Log.Log("JP maxi: " + coins.ToString(CultureInfo.InvariantCulture));
+                player.SetMaxiJackPotCount(0);
+                break;
+            case JackPotType.Mini:
+                coins = player.MiniJackPot;
+                World.Log.Log("JP mini: " + coins.ToString(CultureInfo.InvariantCulture));
+                player.SetMiniJackPotCount(0);
+                break;
+        }
+        return coins;
+    }
+
+    // A box that waits for the player while nothing plays on by itself, else a banner that closes itself.
+    private IEnumerator PayJackPot(SlotPlayer player, JackPotType jackPotType, int jackPotCoins)
+    {
+        player.SetCoinsCount(CounterMath.Add(player.Coins, jackPotCoins));
+        menuController?.SetWinInfo(jackPotCoins);
+        var amount = jackPotCoins.ToString(CultureInfo.InvariantCulture);
+        if (player.FreeSpins < 1 && !auto)
+        {
+            MGUI?.ShowMessageJackpot(amount, jackPotType);
+            yield return new WaitSeconds(JackpotBoxPause);
+        }
+        else
+        {
+            MGUI?.ShowMessageJackpot(JackpotBannerTime, amount, jackPotType, null);
+            yield return new WaitSeconds(JackpotBannerTime);
+        }
+    }
+
+    // Jackpot coins count on the HUD but not towards the big-win threshold.
+    private int PayLineCoins(SlotPlayer player, WinController wins, int jackPotCoins)
+    {
+        var coinWin = CounterMath.Multiply(wins.GetWinCoins(), wins.GetPayMultiplier());
+        if (useLineBetMultiplier)
+        {
+            coinWin = CounterMath.Multiply(coinWin, player.LineBet);
+        }
+        menuController?.SetWinInfo(CounterMath.Add(coinWin, jackPotCoins));
+        player.SetCoinsCount(CounterMath.Add(player.Coins, coinWin));
+        if (coinWin <= 0)
+        {
+            return coinWin;
+        }
+        if (coinWin >= player.MinWin && player.UseBigWinCongratulation)
+        {
+            MGUI?.ShowMessage(MGUI.BigWinPrefab, "", coinWin.ToString(CultureInfo.InvariantCulture), BigWinShowTime, null);
+        }
+        else
+        {
+            MSound?.PlayClip(0f, MSound.winCoins, null, 1f);
+        }
+        return coinWin;
+    }
+
+    // Free spins won beside coins or a jackpot sound once the coin sound has had its moment.
+    private void PayFreeSpins(SlotPlayer player, WinController wins, bool coinsWon)
+    {
+        var spinWin = CounterMath.Multiply(wins.GetWinSpins(), wins.GetFreeSpinsMultiplier());
+        if (useLineBetFreeSpinMultiplier)
+        {
+            spinWin = CounterMath.Multiply(spinWin, player.LineBet);
+        }
+        if (spinWin > 0)
+        {
+            MSound?.PlayClip(coinsWon ? FreeSpinSoundDelay : 0f, MSound.winFreeSpin, null, 1f);
+            player.SetFreeSpinsCount(CounterMath.Add(player.FreeSpins, spinWin));
+        }
+    }
+}

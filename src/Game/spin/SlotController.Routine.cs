@@ -1,0 +1,101 @@
+namespace Quarn;
+
+public sealed partial class SlotController
+{
+    /// <summary>The spin routine: turn the reels, evaluate, pay, grow the jackpots, add progress, present.</summary>
+    public IEnumerator RunSlotsAsync()
+    {
+        var player = MPlayer ?? throw new InvalidOperationException($"{this}: a spin needs a {nameof(SlotPlayer)} in the scene.");
+        var wins = winController ?? throw new InvalidOperationException($"{this}: a spin needs the win controller built at start.");
+
+        menuController?.SetWinInfo(0);
+        slotsRunned = true;
+        autoCount--;
+        SetInputActivity(false);
+        wins.HideAllLines();
+        MSound?.StopAllClip(true);
+        MSound?.PlayClip(0f, MSound.slotRotation, null, 1f);
+
+        var fullRotated = false;
+        RotateSlots(() =>
+        {
+            MSound?.StopLoopClip();
+            fullRotated = true;
+        });
+        while (!fullRotated)
+        {
+            yield return wfs0_2;
+        }
+
+        wins.SearchWinSymbols();
+        if (!wins.HasAnyWinn(out _, out _, out var jackPotType, out _))
+        {
+            EndLosingSpin(player);
+            yield break;
+        }
+
+        wins.WinEffectsShow(winLineFlashing == WinLineFlashing.All, winSymbolParticles);
+        var jackPotCoins = TakeJackPot(player, jackPotType);
+        if (jackPotType != JackPotType.None && jackPotCoins > 0)
+        {
+            yield return PayJackPot(player, jackPotType, jackPotCoins);
+        }
+        var coinWin = PayLineCoins(player, wins, jackPotCoins);
+        PayFreeSpins(player, wins, coinWin > 0 || jackPotCoins > 0);
+        playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
+        IncreaseJackPots();
+        AddWinProgress(player, wins.GetWinLinesCount());
+
+        wins.StartLineEvents();
+        while (SlotEvents.Instance is { } events && events.MiniGameStarted)
+        {
+            yield return wfs0_1;
+        }
+
+        slotsRunned = false;
+        if (!playFreeSpins)
+        {
+            SetInputActivity(true);
+        }
+
+        var showEnd = false;
+        wins.WinSymbolAnimation(
+            winData =>
+            {
+                if (winData is not null)
+                {
+                    World.Log.Log("lineWin : " + winData);
+                }
+            },
+            () => World.Log.Log("FreeSpin win"),
+            () => { },
+            () => showEnd = true,
+            _ => { });
+        while (!showEnd)
+        {
+            yield return wfs0_2;
+        }
+        MSound?.PlayCurrentMusic();
+    }
+
+    private void EndLosingSpin(SlotPlayer player)
+    {
+        IncreaseJackPots();
+        MSound?.PlayClip(0f, MSound.slotLoose, null, 1f);
+        player.SetLevelProgress(player.LevelProgress + loseSpinLevelProgress);
+        playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
+        slotsRunned = false;
+        SetInputActivity(true);
+        MSound?.PlayCurrentMusic();
+    }
+
+    private void AddWinProgress(SlotPlayer player, int winLines)
+    {
+        var progress = winSpinLevelProgress * winLines;
+        if (useLineBetProgressMultiplier)
+        {
+            progress *= player.LineBet;
+        }
+        player.SetLevelProgress(player.LevelProgress + progress);
+    }
+}
