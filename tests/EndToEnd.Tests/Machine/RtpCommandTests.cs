@@ -1,0 +1,55 @@
+using Slots.Tools;
+
+namespace EndToEnd.Tests.Machine;
+
+public sealed class RtpCommandTests
+{
+    [Fact]
+    public void The_command_reports_the_shipped_machine()
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var exit = ToolCommands.Run(["rtp", "--spins", "5000", "--threads", "2", "--seed", "4"], output, errors);
+
+        Assert.Equal(0, exit);
+        var text = output.ToString();
+        Assert.Contains("scene: scenes/slot.json", text, StringComparison.Ordinal);
+        Assert.Contains("5 reels (32, 32, 32, 32, 32 stops), 20 lines", text, StringComparison.Ordinal);
+        Assert.Contains("spins: 5000 paid", text, StringComparison.Ordinal);
+        Assert.Matches(@"RTP: \d+\.\d\d % \(95 % CI \d+\.\d\d % to \d+\.\d\d %\)", text);
+        Assert.Matches(@"hit frequency: \d+\.\d\d % \(95 % CI", text);
+        Assert.Contains("RTP by source: lines", text, StringComparison.Ordinal);
+        Assert.Contains("counted at its start value (250 / 2500 / 25000)", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--spins", "0", "--spins: '0' is not a valid value")]
+    [InlineData("--threads", "many", "--threads: 'many' is not a valid value")]
+    [InlineData("--bet", "-1", "--bet: '-1' is not a valid value")]
+    [InlineData("--lines", "3", "--lines: unknown option")]
+    [InlineData("--seed", null, "--seed: expected an option with a value")]
+    public void Bad_arguments_are_named_and_answered_with_the_usage(string name, string? value, string message)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var exit = ToolCommands.Run(value is null ? ["rtp", name] : ["rtp", name, value], output, errors);
+
+        Assert.Equal(ToolCommands.UsageExitCode, exit);
+        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage: rtp", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scene_without_a_machine_is_named()
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var exit = ToolCommands.Run(["rtp", "--scene", "scenes/lobby.json", "--spins", "10"], output, errors);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("scenes/lobby.json: no SlotController in the scene.", errors.ToString(), StringComparison.Ordinal);
+    }
+}
