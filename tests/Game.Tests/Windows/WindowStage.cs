@@ -33,6 +33,18 @@ internal sealed class WindowStage : IDisposable
 
     public Template Template(string name) => World.Assets.GetTemplate($"prefabs/windows/{name}.json");
 
+    /// <summary>A copy of a window template with other options, written beside it once.</summary>
+    public Template Variant(string name, string options)
+    {
+        var variant = $"{name}.{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(options)))[..12]}";
+        var path = Path.Combine(Content.Value, "prefabs", "windows", variant + ".json");
+        if (!File.Exists(path))
+        {
+            WriteVariant(Path.Combine(Content.Value, "prefabs", "windows"), name, variant, options);
+        }
+        return Template(variant);
+    }
+
     /// <summary>The one live window of a type, or null.</summary>
     public T? Window<T>() where T : PopUpsController => World.FindAll<T>().SingleOrDefault(w => w.IsAlive);
 
@@ -57,15 +69,20 @@ internal sealed class WindowStage : IDisposable
         var windows = Path.Combine(copy, "prefabs", "windows");
         foreach (var name in TemplateNames)
         {
-            var text = File.ReadAllText(Path.Combine(windows, name + ".json"));
             foreach (var (kind, options) in AnimationKinds)
             {
-                var node = JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-                node["components"]![0]!["winOptions"] = JsonNode.Parse(options);
-                File.WriteAllText(Path.Combine(windows, $"{name}.{kind}.json"), node.ToJsonString());
+                WriteVariant(windows, name, $"{name}.{kind}", options);
             }
         }
         return copy;
+    }
+
+    private static void WriteVariant(string folder, string name, string variant, string options)
+    {
+        var text = File.ReadAllText(Path.Combine(folder, name + ".json"));
+        var node = JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        node["components"]![0]!["winOptions"] = JsonNode.Parse(options);
+        File.WriteAllText(Path.Combine(folder, variant + ".json"), node.ToJsonString());
     }
 
     public static readonly (string Kind, string Options)[] AnimationKinds =
