@@ -65,8 +65,6 @@ public sealed class SlotWindowsTests
         menu.SUPPORT_URL = "https://example.com/support";
         Assert.True(stage.StepUntilOpen(menu));
 
-        stage.Host.ClickOn("Gui/MainMenu/Panel/RateUs");
-        Assert.Empty(stage.Host.Links.Opened);
         stage.Host.ClickOn("Gui/MainMenu/Panel/About");
         var about = stage.Window<WarningMessController>()!;
         Assert.Equal(("DEVELOPED BY QUARN", "Need Help??"), (about.Caption, about.Message));
@@ -77,6 +75,21 @@ public sealed class SlotWindowsTests
         Assert.Equal(1, stage.LogCount("Support"));
         Assert.Equal(["https://example.com/support"], stage.Host.Links.Opened.Select(u => u.ToString()));
         Assert.True(menu.IsVisible);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://store.example.com/rate", true)]
+    [InlineData("file:///etc/passwd", false)]
+    public void Rate_us_opens_only_a_set_web_link(string url, bool opened)
+    {
+        using var stage = new WindowStage();
+        stage.Gui.ShowMainMenu();
+        var menu = stage.Window<MainMenuController>()!;
+        menu.ANDROID_RATE_URL = url;
+        Assert.True(stage.StepUntilOpen(menu));
+        stage.Host.ClickOn("Gui/MainMenu/Panel/RateUs");
+        Assert.Equal(opened ? [url] : [], stage.Host.Links.Opened.Select(u => u.ToString()));
     }
 
     [Fact]
