@@ -42,13 +42,13 @@ public class PopUpsController : Component
         }
         close = true;
         World.Log.Log("close window");
-        SetControlActivity(false);
         if (open && !IsVisible)
         {
             // Closing during the show: the show ends first, so the window is listed before it is
             // taken off the list and destroyed.
             SimpleTween.Cancel(SceneObject, true, CancelCondition.SetEndValue);
         }
+        SetControlActivity(false);
         Animate(show: false, () =>
         {
             if (!IsAlive)

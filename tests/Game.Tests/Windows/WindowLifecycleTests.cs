@@ -99,8 +99,11 @@ public sealed class WindowLifecycleTests
     public void A_window_closed_during_its_show_still_ends_listed_then_gone()
     {
         using var stage = new WindowStage();
-        stage.Gui.ShowMessage("", "You have no money.", 0f, null);
+        stage.Gui.ShowMessageWithYesNoCloseButton("", "closed at once", () => { }, null, null);
         var box = stage.Window<WarningMessController>()!;
+        stage.Host.Step();
+        box.CloseWindow();
+        Assert.False(box.yesButton!.Interactable);
         Assert.True(stage.StepUntilGone(box));
         Assert.True(stage.Gui.HasNoPopUp);
     }
