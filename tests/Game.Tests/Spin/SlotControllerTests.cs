@@ -1,3 +1,4 @@
+using Engine;
 using Quarn;
 
 namespace Game.Tests.Spin;
@@ -25,6 +26,23 @@ public sealed class SlotControllerTests
         Assert.Equal(starts, machine.Controller.slotsRunned);
         Assert.Equal(coinsAfter, player.Coins);
         Assert.Equal(freeSpinsAfter, player.FreeSpins);
+    }
+
+    [Fact]
+    public void Without_the_bet_the_player_is_told_so_for_a_moment_and_automatic_play_ends()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        machine.Player.SetCoinsCount(0);
+        machine.Controller.SetAutoPlay(true);
+
+        machine.Controller.SpinPress();
+        machine.Host.Step();
+
+        Assert.False(machine.Controller.slotsRunned);
+        Assert.False(machine.Controller.auto);
+        Assert.True(ShowsText(machine, "You have no money."));
+        machine.Host.StepSeconds(2.5f);
+        Assert.False(ShowsText(machine, "You have no money."));
     }
 
     [Fact]
@@ -115,4 +133,7 @@ public sealed class SlotControllerTests
         Assert.False(second.IsAlive);
         Assert.Same(machine.Controller, SlotController.Instance);
     }
+
+    private static bool ShowsText(ReelMachine machine, string text) =>
+        machine.Host.World.FindAll<Label>().Any(label => label.Text == text);
 }

@@ -48,7 +48,7 @@ public sealed class SlotSymbolTests
         using var machine = new ReelMachine();
         var reel = machine.Reels[0];
         var tile = reel.slotSymbols[2];
-        var template = Template.FromObject(machine.Host.World.Find("Machine/Frame")!);
+        var template = Template.FromObject(machine.Host.World.Find("Slot/Frame")!);
         var children = reel.TilesGroup!.ChildCount;
 
         tile.ShowParticles(true, template);

@@ -1,7 +1,7 @@
 namespace Game.Tests.Spin;
 
 /// <summary>
-/// The sounds of a spin's payout, on reels whose strips hold one symbol only, so every selected
+/// The sounds and the big-win banner of a spin's payout, on reels whose strips hold one symbol only, so every selected
 /// line wins the same row: five sevens (1000 coins, with two free spins added to the row here).
 /// </summary>
 public sealed class SpinPayoutSoundTests
@@ -23,6 +23,7 @@ public sealed class SpinPayoutSoundTests
         Assert.Equal(LinesInScene * SevensPay, machine.Controller.winController!.GetWinCoins());
         Assert.Equal(coinSound, plays.Any(p => p.ClipName == "coins"));
         Assert.DoesNotContain(plays, p => p.ClipName == "lose");
+        Assert.Equal(!coinSound, BigWinShows(machine, (LinesInScene * SevensPay).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -84,4 +85,7 @@ public sealed class SpinPayoutSoundTests
         machine.Host.StepSeconds(2f);
         return [.. machine.Host.Audio.Plays.Skip(from)];
     }
+
+    private static bool BigWinShows(ReelMachine machine, string amount) =>
+        machine.Host.World.FindAll<Engine.Label>().Any(label => label.Text == amount && label.SceneObject.Path.Contains("BigWin", StringComparison.Ordinal));
 }
