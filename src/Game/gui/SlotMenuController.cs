@@ -93,6 +93,8 @@ public sealed partial class SlotMenuController : Component
 
     protected override void Start()
     {
+        // A HUD template does not know where a scene keeps its lines: left unset, it takes the scene's own.
+        linesController ??= World.FindFirst<LinesController>();
         if (SpinButtonBehavior() is { } behavior)
         {
             behavior.ClickDelegate = SpinClick;

@@ -143,7 +143,7 @@ public sealed class LineSelectionTests
     public void Touching_beside_the_line_buttons_changes_nothing()
     {
         using var screen = new SlotScreen();
-        screen.Host.Click(screen.ScreenPointOf("Machine/Lines/Line 3/Button") + new System.Numerics.Vector2(0, 36));
+        screen.Host.Click(screen.ScreenPointOf("Slot/Lines/Line 3/Button") + new System.Numerics.Vector2(0, 36));
         AssertSelected(screen, 1);
     }
 

@@ -73,7 +73,7 @@ internal sealed class SlotScreen : IDisposable
     public void Click(string path) => Host.ClickOn(path);
 
     /// <summary>Clicks the button of a pay line (a world sprite beside the reels).</summary>
-    public void ClickLine(int number) => Host.ClickOn($"Machine/Lines/Line {number}/Button");
+    public void ClickLine(int number) => Host.ClickOn($"Slot/Lines/Line {number}/Button");
 
     /// <summary>Holds the pointer on an object for a time (frames of the host's rate in between), then lifts it.</summary>
     public void Hold(string path, float seconds)
