@@ -14,7 +14,7 @@ internal sealed class ReelMachine : IDisposable
 
     // With drawn false the scene's sprite renderers and canvases are switched off: the cells read
     // the tiles through their colliders, and long runs need cheap frames.
-    public ReelMachine(int seed = 12345, int frameRate = 60, bool drawn = true)
+    public ReelMachine(int seed = 12345, int frameRate = 60, bool drawn = true, string scene = ScenePath)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -23,7 +23,7 @@ internal sealed class ReelMachine : IDisposable
             FrameRate = frameRate,
             ContentRoot = CheckoutContent(),
         });
-        Host.LoadSceneFile(ScenePath);
+        Host.LoadSceneFile(scene);
         Controller = SlotController.Instance ?? throw new InvalidOperationException("The scene has no spin controller.");
         Player = SlotPlayer.Instance ?? throw new InvalidOperationException("The scene has no player.");
         if (!drawn)

@@ -3,25 +3,29 @@ using Quarn;
 namespace Game.Tests.Spin;
 
 /// <summary>
-/// Many seeded spins of the five-reel scene: every spin must rest on its drawn stops, stop the
-/// reels in sequence and move the player's counters exactly as the spin cycle prescribes.
+/// Many seeded spins of a five-reel scene: every spin must rest on its drawn stops, stop the
+/// reels in sequence and move the player's counters exactly as the spin cycle prescribes for
+/// the scene's configuration. The test scene runs a thousand spins per frame pattern; the
+/// shipped slot screen a few hundred more.
 /// </summary>
 public sealed class SpinCycleTests
 {
-    private const int Spins = 1000;
+    private const string ShippedScene = "scenes/slot.json";
 
     // A stall (a window drag, a slow machine) is a run of long frames: here `stall` frames of 0.25 s
     // out of every 40, which turns a reel by far more than a tile per frame.
     [Theory]
-    [InlineData(60, 0)]
-    [InlineData(35, 0)]
-    [InlineData(60, 1)]
-    [InlineData(60, 4)]
-    public void Every_spin_rests_on_its_stops_and_pays_as_prescribed(int frameRate, int stall)
+    [InlineData(ReelMachine.ScenePath, 1000, 60, 0)]
+    [InlineData(ReelMachine.ScenePath, 1000, 35, 0)]
+    [InlineData(ReelMachine.ScenePath, 1000, 60, 1)]
+    [InlineData(ReelMachine.ScenePath, 1000, 60, 4)]
+    [InlineData(ShippedScene, 300, 35, 4)]
+    public void Every_spin_rests_on_its_stops_and_pays_as_prescribed(string scene, int spins, int frameRate, int stall)
     {
-        using var machine = new ReelMachine(seed: frameRate * 100 + stall, frameRate: frameRate, drawn: false);
+        using var machine = new ReelMachine(seed: frameRate * 100 + stall, frameRate: frameRate, drawn: false, scene: scene);
+        machine.Player.SetCoinsCount(1_000_000);
         var longFrames = stall > 0 ? (Func<int, float>)(f => f % 40 >= 40 - stall ? 0.25f : 1f / frameRate) : null;
-        for (var spin = 0; spin < Spins; spin++)
+        for (var spin = 0; spin < spins; spin++)
         {
             var record = machine.Spin(longFrames);
             Assert.True(record.Started, $"spin {spin} did not start");
@@ -85,7 +89,7 @@ public sealed class SpinCycleTests
         if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
         {
             AssertJackPotPause(machine, record, 0f, spin);
-            expected = Grown(expected).WithProgress(controller.loseSpinLevelProgress);
+            expected = Grown(expected, controller, player).WithProgress(controller.loseSpinLevelProgress);
         }
         else
         {
@@ -104,13 +108,14 @@ public sealed class SpinCycleTests
                 _ => expected,
             };
             AssertJackPotPause(machine, record, jackPotCoins > 0 ? (expected.FreeSpins < 1 && !controller.auto ? 3f : 5f) : 0f, spin);
-            var coinWin = wins.GetWinCoins() * wins.GetPayMultiplier() * player.LineBet;
-            var spinWin = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * player.LineBet;
+            var coinWin = wins.GetWinCoins() * wins.GetPayMultiplier() * (controller.useLineBetMultiplier ? player.LineBet : 1);
+            var spinWin = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * (controller.useLineBetFreeSpinMultiplier ? player.LineBet : 1);
+            var progress = controller.winSpinLevelProgress * wins.GetWinLinesCount() * (controller.useLineBetProgressMultiplier ? player.LineBet : 1);
             expected = Grown(expected with
             {
                 Coins = expected.Coins + jackPotCoins + coinWin,
                 FreeSpins = expected.FreeSpins + spinWin,
-            }).WithProgress(controller.winSpinLevelProgress * wins.GetWinLinesCount() * player.LineBet);
+            }, controller, player).WithProgress(progress);
         }
         Assert.True(expected == PlayerCounters.Of(player), $"spin {spin}: expected {expected}, the player has {PlayerCounters.Of(player)}");
     }
@@ -124,7 +129,17 @@ public sealed class SpinCycleTests
             $"spin {spin}: {wait:0.000} s passed between the reels' rest and the spin's end, the jackpot pause is {pause} s");
     }
 
-    // The scene grows every jackpot by a constant step after each spin.
-    private static PlayerCounters Grown(PlayerCounters counters) =>
-        counters with { Mini = counters.Mini + 1, Maxi = counters.Maxi + 1, Mega = counters.Mega + 1 };
+    // Every spin grows the enabled jackpots by a constant or a truncated share of their start.
+    private static PlayerCounters Grown(PlayerCounters counters, SlotController controller, SlotPlayer player)
+    {
+        int Step(bool used, int start) => !used ? 0
+            : controller.jackPotIncType == JackPotIncType.Const ? controller.jackPotIncValue
+            : (int)(start * (float)controller.jackPotIncValue / 100f);
+        return counters with
+        {
+            Mini = counters.Mini + Step(controller.useMiniJacPot, player.MiniJackPotStart),
+            Maxi = counters.Maxi + Step(controller.useMaxiJacPot, player.MaxiJackPotStart),
+            Mega = counters.Mega + Step(controller.useMegaJacPot, player.MegaJackPotStart),
+        };
+    }
 }
