@@ -47,23 +47,14 @@ public sealed class JackPotSpinTests
         Assert.Equal((before.Mini + 1, before.Maxi + 1), (after.Mini, after.Maxi));
     }
 
-    // Every strip becomes diamonds; the first spin turns every visible tile past its old label.
     private static ReelMachine DiamondMachine()
     {
         var machine = new ReelMachine(drawn: false);
-        foreach (var reel in machine.Reels)
-        {
-            reel.simulate = false;
-            for (var i = 0; i < reel.symbOrder.Count; i++)
-            {
-                reel.symbOrder[i] = Diamond;
-            }
-        }
         foreach (var row in machine.Controller.payTableFull.Where(r => r.line is [8, 8, 8, 8, 8]))
         {
             row.line = [Diamond, Diamond, Diamond, Diamond, Diamond];
         }
-        machine.Spin();
+        machine.FillStrips(Diamond);
         return machine;
     }
 }

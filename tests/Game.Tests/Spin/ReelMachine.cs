@@ -86,6 +86,23 @@ internal sealed class ReelMachine : IDisposable
         return record;
     }
 
+    /// <summary>
+    /// Makes every strip hold one symbol only and spins once, so that every tile in the windows
+    /// carries it from the next spin on (the first turns every visible tile past its old label).
+    /// </summary>
+    public void FillStrips(int symbol)
+    {
+        foreach (var reel in Reels)
+        {
+            reel.simulate = false;
+            for (var i = 0; i < reel.symbOrder.Count; i++)
+            {
+                reel.symbOrder[i] = symbol;
+            }
+        }
+        Spin();
+    }
+
     /// <summary>Runs frames until the reels are at rest and the spin routine has paid out.</summary>
     public void SettleSpin() => Assert.True(Host.StepUntil(() => !Controller.slotsRunned, 60f), "The spin did not end.");
 

@@ -57,23 +57,14 @@ public sealed class SpinPayoutSoundTests
         Assert.DoesNotContain(plays, p => p.ClipName == "coins");
     }
 
-    // Every strip becomes sevens; the first spin turns every visible tile past its old label.
     private static ReelMachine SevensMachine(int freeSpins)
     {
         var machine = new ReelMachine(drawn: false);
-        foreach (var reel in machine.Reels)
-        {
-            reel.simulate = false;
-            for (var i = 0; i < reel.symbOrder.Count; i++)
-            {
-                reel.symbOrder[i] = Seven;
-            }
-        }
         foreach (var row in machine.Controller.payTableFull.Where(r => r.line is [Seven, Seven, Seven, Seven, Seven]))
         {
             row.freeSpins = freeSpins;
         }
-        machine.Spin();
+        machine.FillStrips(Seven);
         return machine;
     }
 

@@ -12,15 +12,7 @@ public sealed class WinShowHandoverTests
     public void The_next_spin_stops_the_previous_win_animation_when_its_first_reel_enters_the_main_phase()
     {
         using var machine = new ReelMachine(drawn: false);
-        foreach (var reel in machine.Reels)
-        {
-            reel.simulate = false;
-            for (var i = 0; i < reel.symbOrder.Count; i++)
-            {
-                reel.symbOrder[i] = Seven;
-            }
-        }
-        machine.Spin();
+        machine.FillStrips(Seven);
         machine.Spin();
         var animated = machine.Controller.winController!.animatedSymbols;
         Assert.NotEmpty(animated);
