@@ -5,13 +5,18 @@ public sealed partial class SlotGroupBehavior
     private const float DegToRad = 0.017453292f;
     private const float RadToDeg = 57.29578f;
 
-    // Tiles whose offset from the cylinder's axis has z above this are out of the front view.
+    // Tiles whose offset from the cylinder's axis has z above this are out of the front view: on
+    // the default cylinder (30 tiles of 3.13 + 0.35) that is about 53° from the front. A smaller
+    // cylinder scales the depth with its radius, so the same turn hides a tile; with a fixed depth
+    // every tile of a cylinder narrower than 10 would count as hidden and be re-labelled in view.
     private const float HiddenDepth = -10f;
+    private static readonly float DefaultRadius = (3.13f + 0.35f) * 0.5f / MathF.Tan(360f / 30 * DegToRad * 0.5f);
 
     // The group's whole turn about x since it was built, unwrapped, so thousands of spins do not
     // drift and the catch-up below knows how far each label has travelled.
     private double groupTurnDeg;
     private float startAngleDeg;
+    private float radius;
 
     /// <summary>Builds <paramref name="tileCount"/> tiles round a cylinder and labels them with the strip from position 0.</summary>
     public void CreateSlotCylinder(Slot[] slot, int tileCount, Template tilePrefab)
@@ -29,10 +34,10 @@ public sealed partial class SlotGroupBehavior
 
         anglePerTileDeg = 360f / tileCount;
         anglePerTileRad = anglePerTileDeg * DegToRad;
-        var radius = (tileSizeY + gapY) * 0.5f / MathF.Tan(anglePerTileRad * 0.5f);
+        radius = (tileSizeY + gapY) * 0.5f / MathF.Tan(anglePerTileRad * 0.5f);
         var startRad = StartAngleRad();
         group.LocalPosition = new Vector3(group.LocalPosition.X, group.LocalPosition.Y, radius);
-        startRad = LinkToBottomCell(startRad, radius, group.LocalPosition.Y);
+        startRad = LinkToBottomCell(startRad, group.LocalPosition.Y);
         var startDeg = startRad * RadToDeg;
         startAngleDeg = startDeg;
 
@@ -96,7 +101,8 @@ public sealed partial class SlotGroupBehavior
         }
         var tile = slotSymbols[nextReelSymbolToChange % tileCount];
         pos = tile.Transform.Position - TilesGroup.Position;
-        if (tile.Position == nextReelSymbolToChange && pos.Z > HiddenDepth)
+        var hiddenDepth = HiddenDepth * radius * MathF.Abs(TilesGroup.LossyScale.Z) / DefaultRadius;
+        if (tile.Position == nextReelSymbolToChange && pos.Z > hiddenDepth)
         {
             Relabel(tile);
         }
@@ -154,7 +160,7 @@ public sealed partial class SlotGroupBehavior
         return cells % 2 == 1 ? -anglePerTileRad : -(cells / 2 - 1 + 0.5f) * anglePerTileRad;
     }
 
-    private float LinkToBottomCell(float startRad, float radius, float groupY)
+    private float LinkToBottomCell(float startRad, float groupY)
     {
         if (!baseLink || rayCasters.Length == 0)
         {

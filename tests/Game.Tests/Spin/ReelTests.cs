@@ -152,6 +152,28 @@ public sealed class ReelTests
         Assert.Equal([strip[11], strip[12], strip[13]], ReelMachine.CellsFromBottom(reel));
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(14)]
+    [InlineData(40)]
+    public void A_drum_of_any_tile_count_rests_on_its_strip(int tiles)
+    {
+        using var machine = new ReelMachine();
+        var reel = machine.Reels[2];
+        // A fresh build, as if the scene had asked for this many tiles.
+        reel.TilesGroup!.SceneObject.DestroyImmediate();
+        reel.next = 0;
+        reel.nextReelSymbolToChange = 0;
+        reel.CreateSlotCylinder(machine.Controller.slotIcons, tiles, machine.Controller.tilePrefab!);
+        var strip = reel.symbOrder;
+
+        foreach (var target in new[] { 9, 9, 27, 3 })
+        {
+            Assert.True(Rotate(machine, reel, target, null));
+            Assert.Equal([strip[target], strip[(target + 1) % strip.Count], strip[(target + 2) % strip.Count]], ReelMachine.CellsFromBottom(reel));
+        }
+    }
+
     private static bool Rotate(ReelMachine machine, SlotGroupBehavior reel, int target, List<int>? drawn, Action? eachFrame = null, float mainTime = 2f)
     {
         var done = false;
