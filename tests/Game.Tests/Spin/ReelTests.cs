@@ -38,6 +38,26 @@ public sealed class ReelTests
         }
     }
 
+    [Fact]
+    public void The_strip_utilities_log_share_and_window_the_strip()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var reel = machine.Reels[0];
+        reel.symbOrder = [3, 5, 7];
+
+        reel.OrderTostring();
+        var shares = reel.GetReelSymbHitPropabilities(machine.Controller.slotIcons)!;
+        var triple = reel.GetRandomTriple();
+
+        Assert.Equal("0) 3; 1) 5; 2) 7", machine.Host.Log.Lines[^1]);
+        Assert.Equal(machine.Controller.slotIcons.Length, shares.Length);
+        Assert.Equal(1f, shares[3] + shares[5] + shares[7], 0.0001f);
+        Assert.Equal(1f / 3f, shares[5], 0.0001f);
+        Assert.Contains(triple.ToString(), new[] { "3, 5, 7", "5, 7, 3", "7, 3, 5" });
+        Assert.Equal(2, triple.number);
+        Assert.Null(reel.GetReelSymbHitPropabilities(Array.Empty<Slot>()));
+    }
+
     [Theory]
     [InlineData(-3f, false)]
     [InlineData(-20f, true)]
