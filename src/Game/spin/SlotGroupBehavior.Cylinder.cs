@@ -23,6 +23,7 @@ public sealed partial class SlotGroupBehavior
     {
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(tilePrefab);
+        CheckStrip(slot.Length, tileCount);
         slots = slot;
         this.tileCount = tileCount;
         slotSymbols = new SlotSymbol[tileCount];
@@ -69,6 +70,27 @@ public sealed partial class SlotGroupBehavior
             TurnGroup(-GetAngleToNextSymb(p));
             currOrderPosition = p;
             ChangeIcon();
+        }
+    }
+
+    // A strip the tiles cannot show is a mistake in the scene: say which reel and entry.
+    private void CheckStrip(int symbols, int tiles)
+    {
+        if (tiles < 1)
+        {
+            throw new InvalidOperationException($"{SceneObject.Path} ({nameof(SlotGroupBehavior)}): a reel needs at least one tile, {tiles} were asked for (slotTilesCount).");
+        }
+        if (symbOrder.Count == 0)
+        {
+            throw new InvalidOperationException($"{SceneObject.Path} ({nameof(SlotGroupBehavior)}): the strip (symbOrder) is empty.");
+        }
+        for (var i = 0; i < symbOrder.Count; i++)
+        {
+            if (symbOrder[i] < 0 || symbOrder[i] >= symbols)
+            {
+                throw new InvalidOperationException(
+                    $"{SceneObject.Path} ({nameof(SlotGroupBehavior)}): symbOrder[{i}] is {symbOrder[i]}, but the symbol indices run from 0 to {symbols - 1} (slotIcons).");
+            }
         }
     }
 

@@ -59,6 +59,21 @@ public sealed class ReelTests
     }
 
     [Theory]
+    [InlineData(new[] { 0, 13, 2 }, 30, "Slot/Reel1 (SlotGroupBehavior): symbOrder[1] is 13, but the symbol indices run from 0 to 12 (slotIcons).")]
+    [InlineData(new int[0], 30, "Slot/Reel1 (SlotGroupBehavior): the strip (symbOrder) is empty.")]
+    [InlineData(new[] { 0, 1, 2 }, 0, "Slot/Reel1 (SlotGroupBehavior): a reel needs at least one tile, 0 were asked for (slotTilesCount).")]
+    public void A_strip_the_tiles_cannot_show_is_named_with_its_reel_and_entry(int[] strip, int tiles, string message)
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var reel = machine.Reels[0];
+        reel.symbOrder = [.. strip];
+
+        var error = Assert.Throws<InvalidOperationException>(() => reel.CreateSlotCylinder(machine.Controller.slotIcons, tiles, machine.Controller.tilePrefab!));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
     [InlineData(-3f, false)]
     [InlineData(-20f, true)]
     public void A_base_link_puts_tile_0_on_a_bottom_cell_within_the_radius(float cellY, bool outside)

@@ -1,8 +1,0 @@
-namespace Engine;
-
-/// <summary>Waits until a condition holds, tested once per frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : IWait
-{
-    /// <inheritdoc />
-    public bool KeepWaiting => !condition();
-}
