@@ -40,6 +40,7 @@ public sealed partial class SlotGroupBehavior
 
         if (simulate)
         {
+            CheckDrawn(lista);
             var length = symbOrder.Count;
             NextOrderPosition = length - lista.Count;
             for (var i = 0; length - lista.Count + i < length; i++)
@@ -78,6 +79,24 @@ public sealed partial class SlotGroupBehavior
         tS.Add(MainPhase);
         tS.Add(OutPhase);
         tS.Start();
+    }
+
+    // The drawn values replace the strip's last entries, so they must fit in it and be symbols.
+    private void CheckDrawn(List<int> drawn)
+    {
+        if (drawn.Count > symbOrder.Count)
+        {
+            throw new InvalidOperationException(
+                $"{SceneObject.Path} ({nameof(SlotGroupBehavior)}): a simulated reel needs a strip of at least {drawn.Count} symbols for its drawn values, it has {symbOrder.Count}.");
+        }
+        foreach (var value in drawn)
+        {
+            if (value < 0 || value >= slots.Length)
+            {
+                throw new InvalidOperationException(
+                    $"{SceneObject.Path} ({nameof(SlotGroupBehavior)}): the drawn value {value} is not a symbol index (0 to {slots.Length - 1}).");
+            }
+        }
     }
 
     /// <summary>Gives the stop position to a rotation that was started without one.</summary>

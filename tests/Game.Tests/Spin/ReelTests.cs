@@ -130,6 +130,20 @@ public sealed class ReelTests
     }
 
     [Theory]
+    [InlineData(2, new[] { 4, 7, 9 }, "Slot/Reel2 (SlotGroupBehavior): a simulated reel needs a strip of at least 3 symbols for its drawn values, it has 2.")]
+    [InlineData(20, new[] { 4, 13, 9 }, "Slot/Reel2 (SlotGroupBehavior): the drawn value 13 is not a symbol index (0 to 12).")]
+    public void A_simulated_reel_refuses_drawn_values_its_strip_cannot_take(int stripLength, int[] drawn, string message)
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var reel = machine.Reels[1];
+        reel.symbOrder = [.. reel.symbOrder.Take(stripLength)];
+
+        var error = Assert.Throws<InvalidOperationException>(() => Rotate(machine, reel, 0, [.. drawn]));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
     [InlineData(true, 0.5f)]
     [InlineData(false, 0.5f)]
     public void Sync_takes_no_start_delay_and_no_spread(bool isRotateSync, float addRotateTime)
