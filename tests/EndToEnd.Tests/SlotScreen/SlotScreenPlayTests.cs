@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Quarn;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests.SlotScreen;
+
+/// <summary>
+/// The shipped slot screen played through the pointer. The balance is held to the stakes and
+/// payouts after every spin (see <see cref="ShippedSlotScreen"/>); nothing may throw, as the host
+/// rethrows every error of a component.
+/// </summary>
+public sealed class SlotScreenPlayTests(ITestOutputHelper output)
+{
+    private const string CoinsKey = "qn_slot_coins";
+    private const string AutoSpinsKey = "qn_slot_autospins";
+
+    // A block's maximum depends on what its biggest moment shows: up to twenty line labels, a
+    // particle effect on each of the fifteen symbols and a window or two come and go within a
+    // spin, and a pay line makes its label (two objects) only when it first wins. Within one
+    // block the count ranges over about twenty objects. A leak of one object in sixteen spins
+    // adds more than this over the four hundred spins between the blocks.
+    private const int ObjectTolerance = 25;
+
+    // A window's show or hide runs a few tweens beside the HUD's counters and the reels' own.
+    private const int TweenTolerance = 5;
+
+    [Fact]
+    public void Five_hundred_pressed_spins_pay_exactly_play_their_free_spins_and_leave_the_screen_no_larger()
+    {
+        var clock = Stopwatch.StartNew();
+        // Enough coins that the stakes below never run out; running out has its own test.
+        using var screen = new ShippedSlotScreen(seed: 4, new Dictionary<string, int> { [CoinsKey] = 50_000 });
+        (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
+
+        screen.Play(500, stakes, spinsPerStake: 50);
+
+        clock.Stop();
+        var book = screen.Book;
+        output.WriteLine($"{book}; {clock.Elapsed.TotalSeconds:0.0} s wall time for {screen.Host.World.Clock.Time:0} s of game time");
+        output.WriteLine("windows: " + string.Join(", ", screen.WindowsSeen.GroupBy(w => w.Name).Select(g => $"{g.Key} {g.Count()}")));
+
+        Assert.True(book.Spins >= 500);
+        Assert.True(book.FreeSpinsWon > 0, "no free spins were won");
+        Assert.Equal(book.FreeSpinsWon, book.FreeSpinsPlayed);
+        Assert.Equal(book.FreeSpinsPlayed, book.FreeSpinsPlayedByThemselves);
+        Assert.True(book.LevelUps > 0, "no level was gained");
+        Assert.Equal(book.RewardsDue, book.RewardsCollected);
+        Assert.True(book.JackPots > 0, "no jackpot was won");
+        Assert.Equal(book.JackPots, screen.WindowsSeen.Count(w => w.Name.EndsWith("Jackpot", StringComparison.Ordinal)));
+
+        var early = ScreenSample.Max(Window(screen, 50, 100));
+        var late = ScreenSample.Max(Window(screen, book.Spins - 50, book.Spins));
+        output.WriteLine($"spins 50-100: {early}; last 50 spins: {late}");
+        Assert.InRange(late.Objects, 0, early.Objects + ObjectTolerance);
+        Assert.InRange(late.TweenPool, 0, early.TweenPool + TweenTolerance);
+        Assert.InRange(late.LiveTweens, 0, early.LiveTweens + TweenTolerance);
+    }
+
+    [Fact]
+    public void Automatic_play_stops_with_the_no_money_message_once_the_balance_cannot_pay()
+    {
+        // A fresh data folder holding a small balance (three total bets) and a long automatic series.
+        using var screen = new ShippedSlotScreen(seed: 3, new Dictionary<string, int> { [CoinsKey] = 60, [AutoSpinsKey] = 100 });
+        var player = screen.Player;
+
+        screen.HoldSpin(2.5f);
+        Assert.Equal(SpinTypes.Auto, screen.SpinBehavior.SpinType);
+        Assert.True(screen.PlayUntil(() => screen.WindowsSeen.Any(w => w.Message == ShippedSlotScreen.NoMoney), 900f),
+            $"no message after {screen.Book}");
+
+        output.WriteLine($"{screen.Book}; balance {player.Coins}");
+        // One press; the series went on by itself until the balance could not pay (three stakes at least).
+        Assert.Equal(1, screen.Book.ClickedSpins);
+        Assert.True(screen.Book.Spins >= 3, $"only {screen.Book.Spins} spins ran");
+        Assert.Single(screen.WindowsSeen, w => w.Message == ShippedSlotScreen.NoMoney);
+        Assert.InRange(player.Coins, 0, player.TotalBet - 1);
+        Assert.Equal(0, player.FreeSpins);
+        Assert.Equal(SpinTypes.Single, screen.SpinBehavior.SpinType);
+        Assert.False(screen.Slot.auto);
+        Assert.Equal(StartButtonBehavior.SingleCaption, screen.Host.World.Find(ShippedSlotScreen.SpinButton + "/AutoText")!.GetComponent<Engine.Label>()!.Text);
+
+        var spins = screen.Book.Spins;
+        screen.Look(5f);
+        Assert.Equal(spins, screen.Book.Spins);
+        Assert.Equal(0, screen.Host.World.Find("Gui")!.Transform.ChildCount);
+    }
+
+    private static IEnumerable<ScreenSample> Window(ShippedSlotScreen screen, int from, int to) =>
+        screen.Samples.Skip(from).Take(to - from).SelectMany(s => new[] { s.Start, s.Settled });
+}

@@ -1,0 +1,86 @@
+using Quarn;
+
+namespace EndToEnd.Tests.SlotScreen;
+
+/// <summary>
+/// The balance a player expects, kept from what the screen did: each spin's stake (none for a
+/// free spin), its line and scatter coins from the win controller's sums, the jackpot it took, and
+/// each level-up reward once its box has been collected. Also counts what happened, for the report.
+/// </summary>
+internal sealed class SpinBook(int coins, int levelUpReward)
+{
+    private PlayerCounters atStart;
+
+    public int ExpectedCoins { get; private set; } = coins;
+
+    public int Spins { get; private set; }
+
+    public int ClickedSpins { get; private set; }
+
+    public int Wins { get; private set; }
+
+    public int FreeSpinsWon { get; private set; }
+
+    public int FreeSpinsPlayed { get; private set; }
+
+    /// <summary>Free spins that started without a press of the spin button.</summary>
+    public int FreeSpinsPlayedByThemselves { get; private set; }
+
+    public int JackPots { get; private set; }
+
+    public int LevelUps { get; private set; }
+
+    public int RewardsDue { get; private set; }
+
+    public int RewardsCollected { get; private set; }
+
+    public void Started(PlayerCounters before, bool clicked)
+    {
+        atStart = before;
+        Spins++;
+        ClickedSpins += clicked ? 1 : 0;
+        if (before.FreeSpins >= 1)
+        {
+            FreeSpinsPlayed++;
+            FreeSpinsPlayedByThemselves += clicked ? 0 : 1;
+        }
+        else
+        {
+            ExpectedCoins -= before.TotalBet;
+        }
+    }
+
+    /// <summary>Books the payout of the spin that has just come to rest, as its controller computed it.</summary>
+    public void Rested(SlotController slot)
+    {
+        var wins = slot.winController!;
+        if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
+        {
+            return;
+        }
+        var lineBet = atStart.LineBet;
+        var coins = wins.GetWinCoins() * wins.GetPayMultiplier() * (slot.useLineBetMultiplier ? lineBet : 1);
+        var freeSpins = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * (slot.useLineBetFreeSpinMultiplier ? lineBet : 1);
+        var jackPotCoins = atStart.JackPot(jackPot);
+        ExpectedCoins += coins + jackPotCoins;
+        FreeSpinsWon += freeSpins;
+        JackPots += jackPotCoins > 0 ? 1 : 0;
+        Wins += coins > 0 || freeSpins > 0 || jackPotCoins > 0 ? 1 : 0;
+    }
+
+    public void LevelChanged(int from, int to)
+    {
+        LevelUps += to - from;
+        RewardsDue += Math.Max(0, to - from) * levelUpReward;
+    }
+
+    public void RewardCollected(int reward)
+    {
+        RewardsCollected += reward;
+        ExpectedCoins += reward;
+    }
+
+    public override string ToString() =>
+        $"{Spins} spins ({ClickedSpins} pressed), {Wins} won, {FreeSpinsWon} free spins won, {FreeSpinsPlayed} played "
+        + $"({FreeSpinsPlayedByThemselves} by themselves), {JackPots} jackpots, {LevelUps} level-ups, {RewardsCollected} reward coins collected";
+}
