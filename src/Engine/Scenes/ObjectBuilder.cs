@@ -125,23 +125,11 @@ internal sealed class ObjectBuilder(SceneBuild build)
 
     private void Place(SceneObject obj, JsonElement element, Site site)
     {
-        if (Read<bool>(element, "active", site) is { } active)
-        {
-            obj.SetActive(active);
-        }
+        Apply<SceneObject, bool>(element, "active", site, obj, static (o, v) => o.SetActive(v));
         var t = obj.Transform;
-        if (Read<Vector3>(element, "position", site) is { } position)
-        {
-            t.LocalPosition = position;
-        }
-        if (Read<Vector3>(element, "rotation", site) is { } rotation)
-        {
-            t.LocalEulerAngles = rotation;
-        }
-        if (Read<Vector3>(element, "scale", site) is { } scale)
-        {
-            t.LocalScale = scale;
-        }
+        Apply<Transform, Vector3>(element, "position", site, t, static (x, v) => x.LocalPosition = v);
+        Apply<Transform, Vector3>(element, "rotation", site, t, static (x, v) => x.LocalEulerAngles = v);
+        Apply<Transform, Vector3>(element, "scale", site, t, static (x, v) => x.LocalScale = v);
         if (!element.TryGetProperty("rect", out var rect) || obj.RectTransform is not { } r)
         {
             return;
@@ -153,30 +141,21 @@ internal sealed class ObjectBuilder(SceneBuild build)
             return;
         }
         build.Report(SceneJson.KeyProblems(rect, rectSite, RectKeys));
-        if (Read<Vector2>(rect, "anchorMin", rectSite) is { } anchorMin)
-        {
-            r.AnchorMin = anchorMin;
-        }
-        if (Read<Vector2>(rect, "anchorMax", rectSite) is { } anchorMax)
-        {
-            r.AnchorMax = anchorMax;
-        }
-        if (Read<Vector2>(rect, "pivot", rectSite) is { } pivot)
-        {
-            r.Pivot = pivot;
-        }
-        if (Read<Vector2>(rect, "size", rectSite) is { } size)
-        {
-            r.SizeDelta = size;
-        }
-        if (Read<Vector2>(rect, "anchoredPosition", rectSite) is { } anchored)
-        {
-            r.AnchoredPosition = anchored;
-        }
+        Apply<RectTransform, Vector2>(rect, "anchorMin", rectSite, r, static (x, v) => x.AnchorMin = v);
+        Apply<RectTransform, Vector2>(rect, "anchorMax", rectSite, r, static (x, v) => x.AnchorMax = v);
+        Apply<RectTransform, Vector2>(rect, "pivot", rectSite, r, static (x, v) => x.Pivot = v);
+        Apply<RectTransform, Vector2>(rect, "size", rectSite, r, static (x, v) => x.SizeDelta = v);
+        Apply<RectTransform, Vector2>(rect, "anchoredPosition", rectSite, r, static (x, v) => x.AnchoredPosition = v);
     }
 
-    private T? Read<T>(JsonElement element, string key, Site site) where T : struct =>
-        element.TryGetProperty(key, out var json) && build.Values.TryRead(json, typeof(T), site.Child(key), out var value) && value is T t ? t : null;
+    // The setters take their target so they can be static: templates place many objects and would make closures for each.
+    private void Apply<TTarget, TValue>(JsonElement element, string key, Site site, TTarget target, Action<TTarget, TValue> set) where TValue : struct
+    {
+        if (element.TryGetProperty(key, out var json) && build.Values.TryRead(json, typeof(TValue), site.Child(key), out var value) && value is TValue read)
+        {
+            set(target, read);
+        }
+    }
 
     private IEnumerable<(JsonElement Item, Site Site)> Items(JsonElement element, string key, Site site)
     {
