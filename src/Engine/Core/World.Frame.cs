@@ -7,11 +7,10 @@ namespace Engine;
 public sealed partial class World
 {
     private static readonly ConcurrentDictionary<Type, bool> OverridesUpdate = new();
-    private readonly List<Component?> updatables = new(1024);
+    private readonly DeferredRemovalList<Component> updatables = new(1024);
     private readonly List<Component> pendingStart = new(256);
     private readonly List<Component> startBatch = new(256);
     private readonly List<PendingDestroy> destroyQueue = new(64);
-    private bool compactUpdatables;
 
     /// <summary>Raised after the draw list is built, for the host's backend to execute it.</summary>
     public Action<DrawList>? Presenter { get; set; }
@@ -65,15 +64,7 @@ public sealed partial class World
         }
     }
 
-    internal void Unregister(Component component)
-    {
-        var i = updatables.IndexOf(component);
-        if (i >= 0)
-        {
-            updatables[i] = null;
-            compactUpdatables = true;
-        }
-    }
+    internal void Unregister(Component component) => updatables.Remove(component);
 
     internal void ScheduleDestroy(SceneObject obj, float delay) => destroyQueue.Add(new PendingDestroy(obj, null, clock.Time + delay));
 
@@ -157,11 +148,7 @@ public sealed partial class World
                 }
             }
         }
-        if (compactUpdatables)
-        {
-            updatables.RemoveAll(c => c is null);
-            compactUpdatables = false;
-        }
+        updatables.Compact();
     }
 
     private void RunDestroyQueue()

@@ -11,9 +11,8 @@ public sealed class RenderSystem
     public const int UiLayerBase = 1000;
 
     private readonly DrawList drawList = new();
-    private readonly List<IDrawSource?> sources = new(1024);
+    private readonly DeferredRemovalList<IDrawSource> sources = new(1024);
     private readonly List<Camera> cameras = new(4);
-    private bool compactSources;
     private int clipWindows;
 
     internal RenderSystem(World world)
@@ -63,26 +62,13 @@ public sealed class RenderSystem
         sources.Add(source);
     }
 
-    /// <summary>Removes a source (renderers call it when disabled).</summary>
-    public void Unregister(IDrawSource source)
-    {
-        var i = sources.IndexOf(source);
-        if (i >= 0)
-        {
-            // Marked and compacted before the next build, so a source may leave while others emit.
-            sources[i] = null;
-            compactSources = true;
-        }
-    }
+    /// <summary>Removes a source (renderers call it when disabled), also while others emit.</summary>
+    public void Unregister(IDrawSource source) => sources.Remove(source);
 
     /// <summary>Builds the sorted draw list of the frame.</summary>
     public DrawList BuildDrawList()
     {
-        if (compactSources)
-        {
-            sources.RemoveAll(s => s is null);
-            compactSources = false;
-        }
+        sources.Compact();
         BuildNumber++;
         var camera = MainCamera;
         View = camera?.TakeView();
