@@ -16,7 +16,6 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     private readonly Dictionary<string, Material> materials = [];
     private readonly Dictionary<string, Template> templates = [];
     private readonly Dictionary<string, AnimationClipAsset> animations = [];
-    private Sprite? white;
 
     /// <summary>The content folder.</summary>
     public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
@@ -73,9 +72,6 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     /// <exception cref="SceneLoadException">The file is not valid JSON.</exception>
     public bool TryGetTemplate(string path, [NotNullWhen(true)] out Template? template) =>
         TryGet(templates, path, p => ExistingFile(p) is { } full ? Template.Load(p, full, ContentPath.Display(ContentRoot, full)) : null, out template);
-
-    /// <summary>A plain white square (one world unit at natural size) for quads that need no picture; shared.</summary>
-    public Sprite CreateWhiteSprite() => white ??= new Sprite("white", null, 100, 100);
 
     private string? ExistingFile(string relative) => ContentPath.Resolve(ContentRoot, relative) is { } path && File.Exists(path) ? path : null;
 

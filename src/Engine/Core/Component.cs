@@ -116,9 +116,6 @@ public abstract class Component
     /// <summary>Stops every routine of this component started under the given name.</summary>
     public void StopRoutine(string name) => World.Routines.StopNamed(this, name);
 
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => World.Routines.StopAll(this);
-
     /// <summary>Component of a type on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -55,13 +55,6 @@ public class Transform : Component
         set => LocalRotation = MathUtil.Euler(value);
     }
 
-    /// <summary>World rotation as Euler angles in degrees.</summary>
-    public Vector3 EulerAngles
-    {
-        get => MathUtil.ToEuler(Rotation);
-        set => Rotation = MathUtil.Euler(value);
-    }
-
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
@@ -151,17 +144,6 @@ public class Transform : Component
         MarkDirty();
         OnParentChanged(keepWorld);
         SceneObject.OnHierarchyActivityChanged(wasActive);
-    }
-
-    /// <summary>Moves this transform to a sibling position under its parent.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent is null)
-        {
-            return;
-        }
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
     /// <summary>Position among the parent's children (0 for a root).</summary>

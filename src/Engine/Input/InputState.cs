@@ -53,9 +53,6 @@ public sealed class InputState
     /// <summary>The key went down this frame.</summary>
     public bool WasKeyPressed(Key key) => held.Contains(key) && !previous.Contains(key);
 
-    /// <summary>The key went up this frame.</summary>
-    public bool WasKeyReleased(Key key) => !held.Contains(key) && previous.Contains(key);
-
     internal void Apply(InputFrame frame)
     {
         previous = held;

@@ -6,7 +6,6 @@ namespace Engine;
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static Color White => new(1, 1, 1);
-    public static Color Black => new(0, 0, 0);
     public static Color Clear => new(0, 0, 0, 0);
 
     /// <summary>The same colour with another alpha.</summary>

@@ -14,9 +14,6 @@ public sealed class Material(string name)
     /// <summary>Sets a named float for every renderer using this material.</summary>
     public void SetFloat(string property, float value) => floats[property] = value;
 
-    /// <summary>True when the float has been set.</summary>
-    public bool HasFloat(string property) => floats.ContainsKey(property);
-
     /// <summary>Stands for the material in texts.</summary>
     public override string ToString() => Name;
 }

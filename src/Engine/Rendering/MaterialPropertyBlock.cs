@@ -8,9 +8,6 @@ public sealed class MaterialPropertyBlock
     /// <summary>Sets a named float for one renderer.</summary>
     public void SetFloat(string property, float value) => floats[property] = value;
 
-    /// <summary>The float, when this block overrides it.</summary>
-    public bool TryGetFloat(string property, out float value) => floats.TryGetValue(property, out value);
-
     /// <summary>The float of this block, else of the material, else 0.</summary>
     public float GetFloat(string property, Material? material) =>
         floats.TryGetValue(property, out var v) ? v : material?.GetFloat(property) ?? 0f;

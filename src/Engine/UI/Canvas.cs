@@ -30,13 +30,6 @@ public sealed class Canvas : Component, IDrawSource
     /// <summary>True unless an enabled canvas sits above this one.</summary>
     public bool IsRoot => FindRoot(Transform.Parent) is null;
 
-    /// <summary>Converts a screen point (pixels, bottom-left origin) to canvas units about the canvas centre.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen)
-    {
-        var local = Transform.InverseTransformPoint(new Vector3(screen, 0));
-        return new Vector2(local.X, local.Y);
-    }
-
     /// <summary>Converts canvas units about the canvas centre to a screen point (pixels, bottom-left origin).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas)
     {
