@@ -27,14 +27,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Opens the window and the sound device and creates the world.</summary>
     /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
+    /// <exception cref="IOException">The data folder cannot be created; the message names it.</exception>
     public DesktopHost(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The SVG parser's set-up runs while the window and the world come up.
         var warmUp = Task.Run(SvgRasterizer.WarmUp);
         Options = options;
-        DataDir = options.DataDir ?? DesktopOptions.DefaultDataDir;
-        Directory.CreateDirectory(DataDir);
+        DataDir = DataFolder.Resolve(options.DataDir);
         Log = new DebugLog(Path.Combine(DataDir, "log.txt"), options.EchoLog ? Console.Out : null);
         script = options.ScriptPath is { } scriptPath ? new ScriptPlayer(InputScript.Load(scriptPath)) : null;
         var uploader = new RaylibTextureUploader();

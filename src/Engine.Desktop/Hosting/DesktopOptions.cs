@@ -15,7 +15,7 @@ public sealed record DesktopOptions
     /// <summary>Frames per second to hold to, over what the game asks; 0 runs unlimited.</summary>
     public int? FrameRate { get; init; }
 
-    /// <summary>Folder of the preference store and the log; null is the user's data folder.</summary>
+    /// <summary>Folder of the preference store and the log; null is the user's data folder (see <see cref="DataFolder"/>).</summary>
     public string? DataDir { get; init; }
 
     /// <summary>Build index of the scene to open; null is the scene list's first.</summary>
@@ -59,8 +59,4 @@ public sealed record DesktopOptions
 
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Slots";
-
-    /// <summary>The user's data folder of the game.</summary>
-    public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "quarn-slots");
 }
