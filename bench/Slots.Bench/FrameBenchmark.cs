@@ -15,13 +15,13 @@ public class FrameBenchmark
     private const int RoutineCount = 200;
     private static readonly string[] Layers = ["Reels", "Tiles", "Lines", "Effects"];
     private HeadlessHost host = null!;
-    private string contentRoot = "";
+    private ScratchContent content = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        contentRoot = Directory.CreateTempSubdirectory("slots-bench-").FullName;
-        host = new HeadlessHost(new HeadlessOptions { ContentRoot = contentRoot, RethrowErrors = true });
+        content = new ScratchContent();
+        host = new HeadlessHost(new HeadlessOptions { ContentRoot = content.Root, RethrowErrors = true });
         var world = host.World;
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -47,6 +47,6 @@ public class FrameBenchmark
     public void Cleanup()
     {
         host.Dispose();
-        Directory.Delete(contentRoot, recursive: true);
+        content.Dispose();
     }
 }

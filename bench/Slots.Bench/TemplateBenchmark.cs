@@ -14,16 +14,14 @@ public class TemplateBenchmark
     private HeadlessHost host = null!;
     private Template tile = null!;
     private Transform reels = null!;
-    private string contentRoot = "";
+    private ScratchContent content = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        contentRoot = Directory.CreateTempSubdirectory("slots-bench-").FullName;
-        Directory.CreateDirectory(Path.Combine(contentRoot, "prefabs"));
-        Directory.CreateDirectory(Path.Combine(contentRoot, "sprites"));
-        File.WriteAllText(Path.Combine(contentRoot, "sprites", "tile.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256"/>""");
-        File.WriteAllText(Path.Combine(contentRoot, "prefabs", "tile.json"), """
+        content = new ScratchContent();
+        content.Write("sprites/tile.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256"/>""");
+        content.Write("prefabs/tile.json", """
             {
               "name": "Tile", "scale": [1, 1, 1],
               "components": [ { "type": "SpriteRenderer", "Sprite": "tile", "Color": "#ffffffff", "SortingLayerName": "Tiles", "SortingOrder": 1 } ],
@@ -32,7 +30,7 @@ public class TemplateBenchmark
               ],
             }
             """);
-        host = new HeadlessHost(new HeadlessOptions { ContentRoot = contentRoot, RethrowErrors = true });
+        host = new HeadlessHost(new HeadlessOptions { ContentRoot = content.Root, RethrowErrors = true });
         tile = host.World.Assets.GetTemplate("prefabs/tile.json");
         reels = host.World.CreateObject("Reels").Transform;
     }
@@ -56,6 +54,6 @@ public class TemplateBenchmark
     public void Cleanup()
     {
         host.Dispose();
-        Directory.Delete(contentRoot, recursive: true);
+        content.Dispose();
     }
 }

@@ -14,16 +14,18 @@ public class TweenBenchmarks
 {
     private const int Tweens = 1000;
     private static readonly EaseAnim[] Eases = [.. Enum.GetValues<EaseAnim>().Where(e => e != EaseAnim.EaseInBack)];
+    private ScratchContent? content;
     private HeadlessHost? host;
     private float sink;
 
     [GlobalSetup]
     public void Setup()
     {
+        content = new ScratchContent();
         host = new HeadlessHost(new HeadlessOptions
         {
             ComponentAssemblies = [GameAssembly.Assembly],
-            ContentRoot = Directory.CreateTempSubdirectory("slots-bench-content-").FullName,
+            ContentRoot = content.Root,
         });
         for (var i = 0; i < Tweens; i++)
         {
@@ -42,7 +44,11 @@ public class TweenBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host?.Dispose();
+    public void Cleanup()
+    {
+        host?.Dispose();
+        content?.Dispose();
+    }
 
     /// <summary>A whole frame of an otherwise empty world.</summary>
     [Benchmark]

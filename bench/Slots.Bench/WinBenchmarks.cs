@@ -36,6 +36,7 @@ public class WinBenchmarks
     };
 
     private readonly int[] calcWindow = new int[Reels * Rows];
+    private ScratchContent? content;
     private HeadlessHost? host;
     private WinController? wins;
 
@@ -45,10 +46,11 @@ public class WinBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        content = new ScratchContent();
         host = new HeadlessHost(new HeadlessOptions
         {
             ComponentAssemblies = [GameAssembly.Assembly],
-            ContentRoot = Directory.CreateTempSubdirectory("slots-bench-content-").FullName,
+            ContentRoot = content.Root,
         });
         var world = host.World;
         var slot = world.CreateObject("Slot");
@@ -82,7 +84,11 @@ public class WinBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host?.Dispose();
+    public void Cleanup()
+    {
+        host?.Dispose();
+        content?.Dispose();
+    }
 
     /// <summary>The live search of a settled spin and the figures the spin cycle reads.</summary>
     [Benchmark(Baseline = true)]
