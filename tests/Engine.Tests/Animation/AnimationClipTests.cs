@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Storage;
 
 namespace Engine.Tests.Animation;
 
@@ -44,7 +45,8 @@ public class AnimationClipTests
     [Fact]
     public void AFileLoadsWithColourAndPositionTracks()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("slots-anim-").FullName, "glow.json");
+        using var folder = new TempFolder();
+        var path = folder.File("glow.json");
         File.WriteAllText(path, """
             // comments and trailing commas are fine
             { "duration": 2,
@@ -83,7 +85,8 @@ public class AnimationClipTests
     [Fact]
     public void InvalidJsonInAFileIsReportedWithItsLine()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("slots-anim-").FullName, "bad.json");
+        using var folder = new TempFolder();
+        var path = folder.File("bad.json");
         File.WriteAllText(path, "{\n  \"duration\": 1,\n  \"scale\": [ { \"time\": 0 \n}");
 
         var error = Assert.Throws<InvalidDataException>(() => AnimationClipAsset.Load(path));

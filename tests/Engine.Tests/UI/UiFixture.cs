@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Core;
 
 namespace Engine.Tests.UI;
 
@@ -8,12 +9,7 @@ public static class UiFixture
     /// <summary>A host that has run one frame, so the world knows the screen size.</summary>
     public static HeadlessHost NewHost(float width = 1920, float height = 1080)
     {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            ContentRoot = Directory.CreateTempSubdirectory("slots-content-").FullName,
-            ScreenSize = new Vector2(width, height),
-            RethrowErrors = true,
-        });
+        var host = new HeadlessHost(EngineFixture.EmptyContent() with { ScreenSize = new Vector2(width, height) });
         host.Step();
         return host;
     }
