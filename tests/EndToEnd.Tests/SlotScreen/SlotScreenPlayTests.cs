@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine;
 using Quarn;
 using Xunit.Abstractions;
 
@@ -14,11 +15,11 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
     private const string CoinsKey = "qn_slot_coins";
     private const string AutoSpinsKey = "qn_slot_autospins";
 
-    // A block's maximum depends on what its biggest moment shows: up to twenty line labels, a
-    // particle effect on each of the fifteen symbols and a window or two come and go within a
-    // spin, and a pay line makes its label (two objects) only when it first wins. Within one
-    // block the count ranges over about twenty objects. A leak of one object in sixteen spins
-    // adds more than this over the four hundred spins between the blocks.
+    // A block's maximum depends on its biggest moment: line labels, the particle stars of winning
+    // high symbols and a window or two come and go within a spin, and a pay line makes its label
+    // (two objects) only when it first wins. Within one block the count ranges over about twenty
+    // objects. A leak of one object in sixteen spins adds more over the four hundred spins between
+    // the blocks.
     private const int ObjectTolerance = 25;
 
     // A window's show or hide runs a few tweens beside the HUD's counters and the reels' own.
@@ -77,7 +78,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         Assert.Equal(0, player.FreeSpins);
         Assert.Equal(SpinTypes.Single, screen.SpinBehavior.SpinType);
         Assert.False(screen.Slot.auto);
-        Assert.Equal(StartButtonBehavior.SingleCaption, screen.Host.World.Find(ShippedSlotScreen.SpinButton + "/AutoText")!.GetComponent<Engine.Label>()!.Text);
+        Assert.Equal(StartButtonBehavior.SingleCaption, screen.Host.World.Find(ShippedSlotScreen.SpinButton + "/AutoText")!.GetComponent<Label>()!.Text);
 
         var spins = screen.Book.Spins;
         screen.Look(5f);
