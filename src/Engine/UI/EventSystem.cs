@@ -132,21 +132,20 @@ public sealed class EventSystem
             return;
         }
         hovered = hit;
-        for (var t = previous?.Transform; t is not null; t = t.Parent)
+        SendUpToCommonAncestor(previous, hit, PointerEvent.Exit);
+        SendUpToCommonAncestor(hit, previous, PointerEvent.Enter);
+    }
+
+    /// <summary>Tells <paramref name="from"/> and its ancestors, up to the first that also holds <paramref name="other"/>.</summary>
+    private void SendUpToCommonAncestor(SceneObject? from, SceneObject? other, PointerEvent kind)
+    {
+        for (var t = from?.Transform; t is not null; t = t.Parent)
         {
-            if (hit is not null && hit.Transform.IsChildOf(t))
+            if (other is not null && other.Transform.IsChildOf(t))
             {
                 break;
             }
-            Send(t.SceneObject, PointerEvent.Exit);
-        }
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (previous is not null && previous.Transform.IsChildOf(t))
-            {
-                break;
-            }
-            Send(t.SceneObject, PointerEvent.Enter);
+            Send(t.SceneObject, kind);
         }
     }
 
