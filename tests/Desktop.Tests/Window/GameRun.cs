@@ -49,5 +49,12 @@ internal sealed class GameRun : IDisposable
         return (process.ExitCode, output.Result + errors.Result);
     }
 
+    /// <summary>Runs the game to its end and fails unless it exits with 0, showing its output and log.</summary>
+    public void RunToSuccess(params string[] options)
+    {
+        var (exitCode, output) = Run(options);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{Log}");
+    }
+
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

@@ -31,9 +31,8 @@ public sealed class TestSceneWindowTests : IDisposable
             1.1 quit
             """);
 
-        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--script", "click.script");
+        game.RunToSuccess("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--script", "click.script");
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         Assert.Contains("ClickDemo: pressed 1 times.", game.Log, StringComparison.Ordinal);
         using var before = Screen.Load(game.PathOf("before.png"));
         using var after = Screen.Load(game.PathOf("after.png"));
@@ -60,9 +59,8 @@ public sealed class TestSceneWindowTests : IDisposable
             1.6 quit
             """);
 
-        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--script", "pulse.script");
+        game.RunToSuccess("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--script", "pulse.script");
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         double StarShare(string file)
         {
             using var shot = Screen.Load(game.PathOf(file));
@@ -76,10 +74,9 @@ public sealed class TestSceneWindowTests : IDisposable
     [DisplayFact]
     public void A_screenshot_run_keeps_the_layout_at_another_window_size()
     {
-        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--width", "1600", "--height", "900",
+        game.RunToSuccess("--scene-file", "scenes/test.json", "--hidden", "--width", "1600", "--height", "900",
             "--frames", "5", "--screenshot", "shot.png");
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         using var shot = Screen.Load(game.PathOf("shot.png"));
         Assert.Equal((1600, 900), (shot.Width, shot.Height));
         // The lamp's centre (300, -250) at a scale of 5/6 sits at (1050, 658).
@@ -96,10 +93,9 @@ public sealed class TestSceneWindowTests : IDisposable
             0.6 quit
             """);
 
-        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--width", "960", "--height", "540",
+        game.RunToSuccess("--scene-file", "scenes/test.json", "--hidden", "--fixed-step", "--width", "960", "--height", "540",
             "--script", "resize.script");
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         using var shot = Screen.Load(game.PathOf("large.png"));
         Assert.Equal((1920, 1080), (shot.Width, shot.Height));
         // At the reference size the lamp's centre is (300, -250) from the middle: (1260, 790).
@@ -112,10 +108,9 @@ public sealed class TestSceneWindowTests : IDisposable
     {
         File.WriteAllText(game.PathOf("not-a-font.ttf"), "plain words, no glyphs");
 
-        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--frames", "3", "--screenshot", "shot.png",
+        game.RunToSuccess("--scene-file", "scenes/test.json", "--hidden", "--frames", "3", "--screenshot", "shot.png",
             "--font", "not-a-font.ttf", "--bold-font", "not-a-font.ttf");
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         Assert.Single(game.Log.Split('\n'), line => line.Contains("text uses the built-in font", StringComparison.Ordinal));
         using var shot = Screen.Load(game.PathOf("shot.png"));
         Assert.True(shot.Share(100, 60, 1080, 66, Whitish) > 0.03, "the title's text shows");
