@@ -37,10 +37,9 @@ public sealed partial class SlotScreenWindowTests : IDisposable
             8.3 quit
             """);
 
-        var (exitCode, output) = game.Run("--hidden", "--fixed-step", "--seed", $"{WinningSeed}",
+        game.RunToSuccess("--hidden", "--fixed-step", "--seed", $"{WinningSeed}",
             "--width", $"{width}", "--height", $"{height}", "--script", "spin.script");
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{game.Log}");
         var wonLines = WonLines().ToArray();
         Assert.True(wonLines.Length > 0, $"seed {WinningSeed}'s first spin no longer wins; run the script with --log to pick another seed.\n{game.Log}");
         var scale = width / 1280.0;
