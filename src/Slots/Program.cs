@@ -26,7 +26,7 @@ try
     if (options.Scene is null && options.SceneFile is null
         && SceneList.Load(options.ContentRoot ?? ContentLocator.Find()).First < 0)
     {
-        // Until the game ships a scene list, the window opens on the test scene.
+        // A content folder without a scene list still opens a window: on its test scene.
         options = options with { SceneFile = "scenes/test.json" };
     }
     using var host = new DesktopHost(options);
