@@ -52,6 +52,12 @@ internal sealed class ShippedSlotScreen : IDisposable
     /// <summary>What each spin's start and rest looked like, in spin order.</summary>
     public List<(ScreenSample Start, ScreenSample Settled)> Samples { get; } = [];
 
+    /// <summary>
+    /// Once set, no sample may exceed it: a leak then fails within a few spins instead of slowing
+    /// every later frame.
+    /// </summary>
+    public ScreenSample? Ceiling { get; set; }
+
     /// <summary>Every window that showed, by template name and message.</summary>
     public List<(string Name, string Message)> WindowsSeen { get; } = [];
 
@@ -206,6 +212,17 @@ internal sealed class ShippedSlotScreen : IDisposable
         Frame(() => Host.PointerUp(point));
     }
 
+    private ScreenSample Sample()
+    {
+        var sample = ScreenSample.Of(Host.World);
+        if (Ceiling is { } most)
+        {
+            Assert.True(sample.Objects <= most.Objects && sample.TweenPool <= most.TweenPool && sample.LiveTweens <= most.LiveTweens,
+                $"spin {Book.Spins}: {sample} went past {most}");
+        }
+        return sample;
+    }
+
     // Runs one frame through the action, then books what it did.
     private void Frame(Action runOneFrame)
     {
@@ -215,7 +232,7 @@ internal sealed class ShippedSlotScreen : IDisposable
         if (running && !wasRunning)
         {
             Book.Started(before, pressing);
-            Samples.Add((ScreenSample.Of(Host.World), default));
+            Samples.Add((Sample(), default));
             lastActivity = Time;
         }
         if (Player.Level != before.Level)
@@ -230,7 +247,7 @@ internal sealed class ShippedSlotScreen : IDisposable
         if (!running && wasRunning)
         {
             Book.Rested(Slot);
-            Samples[^1] = (Samples[^1].Start, ScreenSample.Of(Host.World));
+            Samples[^1] = (Samples[^1].Start, Sample());
             lastActivity = Time;
             Assert.True(Book.ExpectedCoins == Player.Coins,
                 $"after spin {Book.Spins} the balance is {Player.Coins}, the stakes and wins say {Book.ExpectedCoins} ({Book})");

@@ -33,6 +33,10 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         using var screen = new ShippedSlotScreen(seed: 4, new Dictionary<string, int> { [CoinsKey] = 50_000 });
         (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
 
+        screen.Play(100, stakes, spinsPerStake: 50);
+        var early = ScreenSample.Max(Window(screen, 50, 100));
+        // A gross leak stops the run at once; the comparison of the last spins below is the measure.
+        screen.Ceiling = new ScreenSample(early.Objects + (4 * ObjectTolerance), early.TweenPool + (4 * TweenTolerance), early.LiveTweens + (4 * TweenTolerance));
         screen.Play(500, stakes, spinsPerStake: 50);
 
         clock.Stop();
@@ -49,7 +53,6 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         Assert.True(book.JackPots > 0, "no jackpot was won");
         Assert.Equal(book.JackPots, screen.WindowsSeen.Count(w => w.Name.EndsWith("Jackpot", StringComparison.Ordinal)));
 
-        var early = ScreenSample.Max(Window(screen, 50, 100));
         var late = ScreenSample.Max(Window(screen, book.Spins - 50, book.Spins));
         output.WriteLine($"spins 50-100: {early}; last 50 spins: {late}");
         Assert.InRange(late.Objects, 0, early.Objects + ObjectTolerance);
