@@ -2,6 +2,8 @@ namespace Engine.Tests.Audio;
 
 public sealed class ShippedSoundRecipeTests
 {
+    private static readonly string Sounds = Path.Combine(ContentLocator.Find(), "sounds");
+
     // Name, shortest and longest acceptable length in seconds.
     public static TheoryData<string, float, float> Recipes => new()
     {
@@ -20,7 +22,7 @@ public sealed class ShippedSoundRecipeTests
     [Fact]
     public void Every_recipe_file_is_checked_here()
     {
-        var files = Directory.GetFiles(CheckoutFolder.Sounds, "*.json").Select(Path.GetFileNameWithoutExtension).Order();
+        var files = Directory.GetFiles(Sounds, "*.json").Select(Path.GetFileNameWithoutExtension).Order();
         Assert.Equal(Recipes.Select(row => (string)row[0]).Order(), files);
     }
 
@@ -43,7 +45,7 @@ public sealed class ShippedSoundRecipeTests
     [InlineData("music")]
     public void A_loop_lasts_exactly_one_round_and_joins_smoothly(string name)
     {
-        var recipe = SoundRecipeLoader.Load(Path.Combine(CheckoutFolder.Sounds, name + ".json"));
+        var recipe = SoundRecipeLoader.Load(Path.Combine(Sounds, name + ".json"));
         var samples = SoundSynthesizer.Render(recipe).Samples;
 
         Assert.True(recipe.Loop);
@@ -53,7 +55,7 @@ public sealed class ShippedSoundRecipeTests
     }
 
     private static AudioClip Render(string name) =>
-        SoundSynthesizer.Render(SoundRecipeLoader.Load(Path.Combine(CheckoutFolder.Sounds, name + ".json")));
+        SoundSynthesizer.Render(SoundRecipeLoader.Load(Path.Combine(Sounds, name + ".json")));
 
     private static float Rms(float[] samples) => MathF.Sqrt(samples.Average(s => s * s));
 
