@@ -33,10 +33,11 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         using var screen = new ShippedSlotScreen(seed: 4, new Dictionary<string, int> { [CoinsKey] = 50_000 });
         (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
 
-        screen.Play(100, stakes, spinsPerStake: 50);
-        var early = ScreenSample.Max(Window(screen, 50, 100));
-        // A gross leak stops the run at once; the comparison of the last spins below is the measure.
-        screen.Ceiling = new ScreenSample(early.Objects + (4 * ObjectTolerance), early.TweenPool + (4 * TweenTolerance), early.LiveTweens + (4 * TweenTolerance));
+        // A gross leak stops the run within a few spins instead of slowing every later frame; the
+        // comparison of the last spins with spins 50 to 100 below is the measure.
+        screen.Play(1, stakes, spinsPerStake: 50);
+        var first = screen.Samples[0].Start;
+        screen.Ceiling = new ScreenSample(first.Objects + (8 * ObjectTolerance), first.TweenPool + (4 * TweenTolerance), first.LiveTweens + (4 * TweenTolerance));
         screen.Play(500, stakes, spinsPerStake: 50);
 
         clock.Stop();
@@ -53,6 +54,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         Assert.True(book.JackPots > 0, "no jackpot was won");
         Assert.Equal(book.JackPots, screen.WindowsSeen.Count(w => w.Name.EndsWith("Jackpot", StringComparison.Ordinal)));
 
+        var early = ScreenSample.Max(Window(screen, 50, 100));
         var late = ScreenSample.Max(Window(screen, book.Spins - 50, book.Spins));
         output.WriteLine($"spins 50-100: {early}; last 50 spins: {late}");
         Assert.InRange(late.Objects, 0, early.Objects + ObjectTolerance);
