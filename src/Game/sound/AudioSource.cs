@@ -19,10 +19,7 @@ public sealed class AudioSource : Component
         set
         {
             clip = value;
-            if (voice is not null)
-            {
-                voice.Clip = value;
-            }
+            voice?.Clip = value;
         }
     }
 
@@ -33,10 +30,7 @@ public sealed class AudioSource : Component
         set
         {
             loop = value;
-            if (voice is not null)
-            {
-                voice.Loop = value;
-            }
+            voice?.Loop = value;
         }
     }
 
@@ -47,10 +41,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (voice is not null)
-            {
-                voice.Volume = volume;
-            }
+            voice?.Volume = volume;
         }
     }
 
