@@ -74,47 +74,23 @@ public sealed partial class SimpleTweenObject
         return u < 0.5f ? 2f * c * u * u : c * (u * (4f - 2f * u) - 1f);
     }
 
-    public static float EaseInCubic(float t, float c, float d) => d == 0f ? 1f : c * Pow(t / d, 3);
+    public static float EaseInCubic(float t, float c, float d) => EaseInPower(t, c, d, 3);
 
-    public static float EaseOutCubic(float t, float c, float d) => d == 0f ? 1f : c * (Pow(t / d - 1f, 3) + 1f);
+    public static float EaseOutCubic(float t, float c, float d) => EaseOutPower(t, c, d, 3);
 
-    public static float EaseInOutCubic(float t, float c, float d)
-    {
-        if (d == 0f)
-        {
-            return 1f;
-        }
-        var u = t / d;
-        return u < 0.5f ? 4f * c * Pow(u, 3) : c * (4f * Pow(u - 1f, 3) + 1f);
-    }
+    public static float EaseInOutCubic(float t, float c, float d) => EaseInOutPower(t, c, d, 3);
 
-    public static float EaseInQuart(float t, float c, float d) => d == 0f ? 1f : c * Pow(t / d, 4);
+    public static float EaseInQuart(float t, float c, float d) => EaseInPower(t, c, d, 4);
 
-    public static float EaseOutQuart(float t, float c, float d) => d == 0f ? 1f : c * (1f - Pow(t / d - 1f, 4));
+    public static float EaseOutQuart(float t, float c, float d) => EaseOutPower(t, c, d, 4);
 
-    public static float EaseInOutQuart(float t, float c, float d)
-    {
-        if (d == 0f)
-        {
-            return 1f;
-        }
-        var u = t / d;
-        return u < 0.5f ? 8f * c * Pow(u, 4) : c * (1f - 8f * Pow(u - 1f, 4));
-    }
+    public static float EaseInOutQuart(float t, float c, float d) => EaseInOutPower(t, c, d, 4);
 
-    public static float EaseInQuint(float t, float c, float d) => d == 0f ? 1f : c * Pow(t / d, 5);
+    public static float EaseInQuint(float t, float c, float d) => EaseInPower(t, c, d, 5);
 
-    public static float EaseOutQuint(float t, float c, float d) => d == 0f ? 1f : c * (Pow(t / d - 1f, 5) + 1f);
+    public static float EaseOutQuint(float t, float c, float d) => EaseOutPower(t, c, d, 5);
 
-    public static float EaseInOutQuint(float t, float c, float d)
-    {
-        if (d == 0f)
-        {
-            return 1f;
-        }
-        var u = t / d;
-        return u < 0.5f ? 16f * c * Pow(u, 5) : c * (16f * Pow(u - 1f, 5) + 1f);
-    }
+    public static float EaseInOutQuint(float t, float c, float d) => EaseInOutPower(t, c, d, 5);
 
     public static float EaseInExpo(float t, float c, float d)
     {
@@ -302,6 +278,23 @@ public sealed partial class SimpleTweenObject
         return t < d / 2f
             ? 0.5f * (c - EaseOutBounce(d - 2f * t, c, d))
             : 0.5f * EaseOutBounce(2f * t - d, c, d) + 0.5f * c;
+    }
+
+    // Cubic, quartic and quintic differ only in the power n; the out half mirrors the in half
+    // through 1 - u, so one form serves odd and even n alike.
+    private static float EaseInPower(float t, float c, float d, int n) => d == 0f ? 1f : c * Pow(t / d, n);
+
+    private static float EaseOutPower(float t, float c, float d, int n) => d == 0f ? 1f : c * (1f - Pow(1f - t / d, n));
+
+    private static float EaseInOutPower(float t, float c, float d, int n)
+    {
+        if (d == 0f)
+        {
+            return 1f;
+        }
+        var u = t / d;
+        var k = (float)(1 << (n - 1));
+        return u < 0.5f ? k * c * Pow(u, n) : c * (1f - k * Pow(1f - u, n));
     }
 
     private static float Pow(float x, int n)
