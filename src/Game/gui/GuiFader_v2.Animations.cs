@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quarn;
 
 public sealed partial class GuiFader_v2
@@ -27,33 +29,28 @@ public sealed partial class GuiFader_v2
 
     private void MoveIn(float delay, MoveAnim move, EaseAnim ease, Action? completeCallBack)
     {
-        if (!Alive(guiPanel) || Transform is not RectTransform frame)
+        if (!CanMove(out var panel, out var frame))
         {
             CompleteIn(completeCallBack);
             return;
         }
-        var panel = guiPanel!;
-        var from = panel.Position;
-        startPosition = from;
+        startPosition = panel.Position;
         var custom = move.useMask && Alive(guiMask) ? guiMask!.Position : move.customPosition;
-        var to = WindowPlacement.Target(move.toPosition, frame, panel, custom, from);
-        Tween(from, to, move.time, delay, ease)
-            .SetOnUpdate(p => MovePanel(panel, p))
+        var to = WindowPlacement.Target(move.toPosition, frame, panel, custom, startPosition);
+        MoveTween(panel, to, move.time, delay, ease)
             .AddCompleteCallBack(() => CompleteIn(completeCallBack));
     }
 
     private void MoveOut(float delay, MoveAnim move, EaseAnim ease, Action? completeCallBack)
     {
-        if (!Alive(guiPanel) || Transform is not RectTransform frame)
+        if (!CanMove(out var panel, out var frame))
         {
             CompleteOut(completeCallBack);
             return;
         }
-        var panel = guiPanel!;
-        var from = panel.Position;
+        // An unknown target sends the panel back to where its move in started.
         var to = WindowPlacement.Target(move.toPosition, frame, panel, move.customPosition, startPosition);
-        Tween(from, to, move.time, delay, ease)
-            .SetOnUpdate(p => MovePanel(panel, p))
+        MoveTween(panel, to, move.time, delay, ease)
             .AddCompleteCallBack(() =>
             {
                 HideAll();
@@ -150,6 +147,17 @@ public sealed partial class GuiFader_v2
                 CompleteOut(completeCallBack);
             });
     }
+
+    /// <summary>A move needs a live panel and this object's rectangle as the frame it places the panel in.</summary>
+    private bool CanMove([NotNullWhen(true)] out RectTransform? panel, [NotNullWhen(true)] out RectTransform? frame)
+    {
+        panel = Alive(guiPanel) ? guiPanel : null;
+        frame = Transform as RectTransform;
+        return panel is not null && frame is not null;
+    }
+
+    private SimpleTweenObject MoveTween(RectTransform panel, Vector3 to, float time, float delay, EaseAnim ease) =>
+        Tween(panel.Position, to, time, delay, ease).SetOnUpdate(p => MovePanel(panel, p));
 
     private static void MovePanel(RectTransform panel, Vector3 position)
     {
