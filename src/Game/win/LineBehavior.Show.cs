@@ -38,33 +38,15 @@ public sealed partial class LineBehavior
         winText?.SceneObject.SetActive(false);
     }
 
-    public void PlayWinSymbolsAnimation(Action<WinData?>? comleteCallBack)
-    {
-        if (win is null)
-        {
-            comleteCallBack?.Invoke(null);
-            return;
-        }
-        foreach (var symbol in win.Symbols)
-        {
-            symbol.PlayAnimation();
-        }
-        comleteCallBack?.Invoke(win);
-    }
+    public void PlayWinSymbolsAnimation(Action<WinData?>? comleteCallBack) => PlaySymbolsOf(win, comleteCallBack);
 
     public void PlayAliveSymbolsAnimation(Action<WinData?>? comleteCallBack)
     {
         if (aliveObject is null)
         {
             World.Log.Log("No ALIVE OBJECTS D:");
-            comleteCallBack?.Invoke(null);
-            return;
         }
-        foreach (var symbol in aliveObject.Symbols)
-        {
-            symbol.PlayAnimation();
-        }
-        comleteCallBack?.Invoke(aliveObject);
+        PlaySymbolsOf(aliveObject, comleteCallBack);
     }
 
     public void StopSymbolsAnimation()
@@ -122,4 +104,17 @@ public sealed partial class LineBehavior
     }
 
     private Vector3 CellPosition(int index) => rayCasters[index]?.Transform.Position ?? Transform.Position;
+
+    // The callback hears what was played, or null when there was nothing to play.
+    private static void PlaySymbolsOf(WinData? shown, Action<WinData?>? comleteCallBack)
+    {
+        if (shown is not null)
+        {
+            foreach (var symbol in shown.Symbols)
+            {
+                symbol.PlayAnimation();
+            }
+        }
+        comleteCallBack?.Invoke(shown);
+    }
 }
