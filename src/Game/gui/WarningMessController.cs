@@ -15,26 +15,14 @@ public class WarningMessController : PopUpsController
 
     public string Caption
     {
-        get => caption is { IsAlive: true } label ? label.Text : "";
-        set
-        {
-            if (caption is { IsAlive: true } label)
-            {
-                label.Text = value;
-            }
-        }
+        get => TextOf(caption);
+        set => SetText(caption, value);
     }
 
     public string Message
     {
-        get => message is { IsAlive: true } label ? label.Text : "";
-        set
-        {
-            if (message is { IsAlive: true } label)
-            {
-                label.Text = value;
-            }
-        }
+        get => TextOf(message);
+        set => SetText(message, value);
     }
 
     public void Yes_Click() => Answer_Click(MessageAnswer.Yes);
@@ -58,6 +46,17 @@ public class WarningMessController : PopUpsController
         if (button is { IsAlive: true })
         {
             button.SceneObject.SetActive(active);
+        }
+    }
+
+    // A label that is gone reads as empty and ignores new text.
+    private static string TextOf(Label? label) => label is { IsAlive: true } ? label.Text : "";
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is { IsAlive: true })
+        {
+            label.Text = text;
         }
     }
 
