@@ -20,7 +20,9 @@ public sealed class SlotGuiController : GuiController
     public Template? MaxiJackpotPrefab;
     public Template? MegaJackpotPrefab;
 
-    public static SlotGuiController? Instance { get; private set; }
+    private static SlotGuiController? instance;
+
+    public static SlotGuiController? Instance => instance;
 
     public void ShowMainMenu() => ShowPopUp(MainMenuWindowPrefab);
 
@@ -78,12 +80,10 @@ public sealed class SlotGuiController : GuiController
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } live && live != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            SceneObject.Destroy();
             return;
         }
-        Instance = this;
         World.App.TargetFrameRate = SlotFrameRate;
     }
 
@@ -91,10 +91,7 @@ public sealed class SlotGuiController : GuiController
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private Template? JackpotPrefab(JackPotType jackPotType) => jackPotType switch

@@ -56,7 +56,9 @@ public sealed class SlotPlayer : Component
     public event Action<int>? ChangeMaxiJackPotEvent;
     public event Action<int>? ChangeMegaJackPotEvent;
 
-    public static SlotPlayer? Instance { get; private set; }
+    private static SlotPlayer? instance;
+
+    public static SlotPlayer? Instance => instance;
 
     public int Coins => coins;
 
@@ -324,12 +326,7 @@ public sealed class SlotPlayer : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -352,10 +349,7 @@ public sealed class SlotPlayer : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>The saved integer when saving is on and the key exists, else the fallback.</summary>

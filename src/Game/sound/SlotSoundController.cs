@@ -13,7 +13,9 @@ public sealed class SlotSoundController : SoundMaster
     public AudioClip? bonusGame;
     public AudioSource? aSloop;
 
-    public static new SlotSoundController? Instance { get; private set; }
+    private static SlotSoundController? instance;
+
+    public static new SlotSoundController? Instance => instance;
 
     public void SoundPlayWinCoins(float playDelay, Action? callBack) => PlayClip(playDelay, winCoins, callBack, 1f);
 
@@ -79,12 +81,7 @@ public sealed class SlotSoundController : SoundMaster
     {
         base.Awake();
         World.Log.Log("Awake slot sm");
-        if (Instance is { IsAlive: true } live && live != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -98,9 +95,6 @@ public sealed class SlotSoundController : SoundMaster
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 }

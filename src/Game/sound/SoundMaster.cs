@@ -21,7 +21,9 @@ public partial class SoundMaster : Component
     public int musicVolumeTween = -1;
     public float musicVolumeMult = 0.1f;
 
-    public static SoundMaster? Instance { get; private set; }
+    private static SoundMaster? instance;
+
+    public static SoundMaster? Instance => instance;
 
     /// <summary>
     /// The inherited <see cref="reelStop"/> by another name, so scene files can still set it on a
@@ -93,12 +95,10 @@ public partial class SoundMaster : Component
     protected override void Awake()
     {
         World.Log.Log("sound base awake");
-        if (Instance is { IsAlive: true } live && live != this)
+        if (!SingleInstance.Claim(ref instance, this))
         {
-            SceneObject.Destroy();
             return;
         }
-        Instance = this;
         wff = WaitEndOfFrame.Instance;
     }
 
@@ -124,10 +124,7 @@ public partial class SoundMaster : Component
     protected override void OnDestroy()
     {
         SimpleTween.Cancel(musicVolumeTween, false);
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private void LoadSettings()
