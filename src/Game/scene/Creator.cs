@@ -8,7 +8,9 @@ public sealed class Creator : Component
 {
     private const string SpriteObjectName = "Sprite";
 
-    public static Creator? Instance { get; private set; }
+    private static Creator? instance;
+
+    public static Creator? Instance => instance;
 
     public static SceneObject? InstantiatePrefab(World world, Template? prefab, Transform? parent, Vector3 position, float destroyTime)
     {
@@ -113,20 +115,12 @@ public sealed class Creator : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true })
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     // A copy at a world position with no rotation; under a parent it keeps that placement at the parent's scale.

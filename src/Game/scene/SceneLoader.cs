@@ -3,19 +3,18 @@ namespace Quarn;
 /// <summary>Loads the game's scenes.</summary>
 public sealed class SceneLoader : Component
 {
-    public static SceneLoader? Instance { get; private set; }
+    private static SceneLoader? instance;
+
+    public static SceneLoader? Instance => instance;
 
     public void LoadScene(int scene)
     {
     }
 
-    protected override void Awake() => Instance ??= this;
+    protected override void Awake() => instance ??= this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 }
