@@ -71,7 +71,9 @@ public sealed partial class SlotController : Component
     // Kept so the static reel event can be left again when this controller goes.
     private Action? stopWinAnimation;
 
-    public static SlotController? Instance { get; private set; }
+    private static SlotController? instance;
+
+    public static SlotController? Instance => instance;
 
     public SlotSoundController? MSound => SlotSoundController.Instance;
 
@@ -99,14 +101,7 @@ public sealed partial class SlotController : Component
 
     protected override void Awake()
     {
-        if (Instance is null)
-        {
-            Instance = this;
-        }
-        else
-        {
-            SceneObject.Destroy();
-        }
+        SingleInstance.Claim(ref instance, this);
         wfs1_0 = new WaitSeconds(1f);
         wfs0_2 = new WaitSeconds(0.2f);
         wfs0_1 = new WaitSeconds(0.1f);
@@ -150,10 +145,7 @@ public sealed partial class SlotController : Component
         {
             SlotGroupBehavior.onStateReceived -= stopWinAnimation;
         }
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>The status poll; the reels publish no status that needs acting on, so it only keeps its cadence.</summary>

@@ -14,7 +14,9 @@ public sealed class SlotEvents : Component
     public MiniGameInstantiator? Instantiator;
     public bool autoStartMiniGame = true;
 
-    public static SlotEvents? Instance { get; private set; }
+    private static SlotEvents? instance;
+
+    public static SlotEvents? Instance => instance;
 
     public bool MiniGameStarted => Instantiator is { IsAlive: true, MiniGame.IsAlive: true };
 
@@ -63,15 +65,9 @@ public sealed class SlotEvents : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     private static void AddLevelProgress()
     {
