@@ -10,11 +10,13 @@ public sealed partial class SlotController
 
         menuController?.SetWinInfo(0);
         slotsRunned = true;
+        quickStopAllowed = !auto;
         autoCount--;
         SetInputActivity(false);
         wins.HideAllLines();
         MSound?.StopAllClip(true);
-        MSound?.PlayClip(0f, MSound.slotRotation, null, 1f);
+        // On the loop source, so the whirr lasts as long as the reels turn; their rest stops it.
+        MSound?.PlayLoopClip(0f, MSound.slotRotation, null);
 
         var fullRotated = false;
         RotateSlots(() =>

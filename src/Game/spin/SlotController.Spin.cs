@@ -8,6 +8,11 @@ public sealed partial class SlotController
     /// <summary>Starts a spin, taking the automatic-series length from the player.</summary>
     public void SpinPress()
     {
+        if (slotsRunned && quickStopAllowed)
+        {
+            QuickStop();
+            return;
+        }
         autoCount = MPlayer?.AutoSpinCount ?? 0;
         RunSlots();
     }
@@ -45,6 +50,18 @@ public sealed partial class SlotController
             player.SetCoinsCount(player.Coins - cost);
         }
         StartRoutine(RunSlotsAsync());
+    }
+
+    /// <summary>
+    /// Lands the turning reels on the positions already drawn, left to right in quick succession,
+    /// each with its own stop; the outcome and the payout stay those of the draw.
+    /// </summary>
+    public void QuickStop()
+    {
+        for (var i = 0; i < slotGroupsBeh.Length; i++)
+        {
+            slotGroupsBeh[i].QuickStop(quickStopTime + quickStopDelayOthers * i);
+        }
     }
 
     /// <summary>Continues automatic play or automatically played free spins with the next spin.</summary>

@@ -55,6 +55,8 @@ public sealed partial class SlotController : Component
     public int slotTilesCount = 30;
     public int[] statusFitas = [];
     public bool useWildInFirstPosition;
+    public float quickStopTime = 0.2f;
+    public float quickStopDelayOthers = 0.1f;
 
     public WinController? winController;
     public WaitSeconds? wfs1_0;
@@ -67,6 +69,9 @@ public sealed partial class SlotController : Component
     public bool slotsRunned;
     public bool playFreeSpins;
     public bool isActive = true;
+
+    // Set for a spin that began outside automatic play: a press during it stops the reels.
+    private bool quickStopAllowed;
 
     // Kept so the static reel event can be left again when this controller goes.
     private Action? stopWinAnimation;
@@ -96,6 +101,8 @@ public sealed partial class SlotController : Component
         maxiJackPotCount = Math.Max(9, maxiJackPotCount);
         megaJackPotCount = Math.Max(10, megaJackPotCount);
         jackPotIncValue = Math.Max(0, jackPotIncValue);
+        quickStopTime = Math.Max(0f, quickStopTime);
+        quickStopDelayOthers = Math.Max(0f, quickStopDelayOthers);
         isActive = true;
     }
 

@@ -21,6 +21,12 @@ public sealed partial class SlotGroupBehavior
     private Action<float>? turn;
     private Action<float>? turnAndRelabel;
 
+    // A quick stop ends the main phase early: -1 while none was asked for in this rotation.
+    private const EaseAnim QuickStopEase = EaseAnim.EaseOutQuad;
+    private float quickStopTime = -1f;
+    private SimpleTweenObject? mainTween;
+    private int mainTweenId;
+
     /// <summary>
     /// Starts one rotation: a back-swing, the main spin past the target and a settle onto it.
     /// <paramref name="rotCallBack"/> runs when the reel is at rest.
@@ -37,6 +43,8 @@ public sealed partial class SlotGroupBehavior
         this.rotCallBack = rotCallBack;
         this.isRotateSync = isRotateSync;
         lista ??= [];
+        quickStopTime = -1f;
+        mainTween = null;
 
         if (simulate)
         {
@@ -143,9 +151,47 @@ public sealed partial class SlotGroupBehavior
         var duration = addRotateTime + World.Random.Range(mainRotTime * (1f - r), mainRotTime * (1f + r));
         spinSpeedMultiplier = Math.Max(0, spinSpeedMultiplier);
         var angleX = GetAngleToNextSymb(NextOrderPosition) + anglePerTileDeg * symbOrder.Count * spinSpeedMultiplier;
-        TurnTween(0f, -(angleX + outRotAngle + inRotAngle), duration, relabel: true)
-            .SetEase(mainRotType)
+        var end = -(angleX + outRotAngle + inRotAngle);
+        var ease = mainRotType;
+        if (quickStopTime >= 0f)
+        {
+            (end, duration, ease) = (ShortestEnd(0f, end), quickStopTime, QuickStopEase);
+        }
+        mainTween = TurnTween(0f, end, duration, relabel: true)
+            .SetEase(ease)
             .AddCompleteCallBack(callBack);
+        mainTweenId = mainTween.ID;
+    }
+
+    /// <summary>
+    /// Brings a turning reel to its stop within <paramref name="time"/> seconds of its main phase:
+    /// the stop position and the settle stay, only the spin is cut short. A reel settling or at
+    /// rest, or asked already, is left alone.
+    /// </summary>
+    public void QuickStop(float time)
+    {
+        if (myState == (int)State.STOP || quickStopTime >= 0f)
+        {
+            return;
+        }
+        quickStopTime = Math.Max(0f, time);
+        if (mainTween is { IsFree: false } tween && tween.ID == mainTweenId && tween.tweenTime - tween.currTime > quickStopTime)
+        {
+            tween.ContinueTo(ShortestEnd(tween.currValue, tween.endValue), quickStopTime, QuickStopEase);
+        }
+    }
+
+    // Whole strip lengths still ahead show the same symbols at the stop, so a quick stop drops
+    // them. A simulated reel keeps them: its written symbols reach only labels above the cylinder's.
+    private float ShortestEnd(float from, float end)
+    {
+        var strip = anglePerTileDeg * symbOrder.Count;
+        if (simulate || strip <= 0f)
+        {
+            return end;
+        }
+        var wholeStrips = MathF.Floor((from - end) / strip);
+        return end + wholeStrips * strip;
     }
 
     private void OutPhase(Action callBack)

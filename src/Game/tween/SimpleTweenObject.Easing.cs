@@ -9,6 +9,9 @@ namespace Quarn;
 /// </summary>
 public sealed partial class SimpleTweenObject
 {
+    /// <summary>Debug switch: EaseInBack logs every evaluation (a line per frame per tween), off by default.</summary>
+    public static bool debugEaseInBack;
+
     private const float BackOvershoot = 1.70158f;
     private const float BackOvershootPlusOne = 2.70158f;
     private const float BackOvershootInOut = 2.5949094f; // 1.70158 × 1.525
@@ -176,7 +179,10 @@ public sealed partial class SimpleTweenObject
         }
         var u = t / d;
         var result = c * u * u * (BackOvershootPlusOne * u - BackOvershoot);
-        SimpleTween.Instance?.World.Log.Log(string.Create(CultureInfo.InvariantCulture, $"t: {u} ;c: {c} ;d: {d} ; return: {result}"));
+        if (debugEaseInBack)
+        {
+            SimpleTween.Instance?.World.Log.Log(string.Create(CultureInfo.InvariantCulture, $"t: {u} ;c: {c} ;d: {d} ; return: {result}"));
+        }
         return result;
     }
 

@@ -222,6 +222,25 @@ public sealed partial class SimpleTweenObject
         }
     }
 
+    /// <summary>
+    /// Heads a running float tween for <paramref name="end"/> from where it is now, arriving in
+    /// <paramref name="time"/> seconds with <paramref name="ease"/>; its callbacks stay.
+    /// </summary>
+    public void ContinueTo(float end, float time, EaseAnim ease)
+    {
+        if (IsFree || stt != STT.FloatTween)
+        {
+            return;
+        }
+        startValue = currValue;
+        endValue = end;
+        dValue = end - currValue;
+        currTime = 0f;
+        delay = 0f;
+        tweenTime = time;
+        SetEase(ease);
+    }
+
     /// <summary>Moves the elapsed time to 15 % of the duration when the quantity is at least 3.</summary>
     public void AtualizaTempoSpin(int quantidade)
     {

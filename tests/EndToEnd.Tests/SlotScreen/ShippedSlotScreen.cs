@@ -96,15 +96,24 @@ internal sealed class ShippedSlotScreen : IDisposable
         }
     }
 
+    /// <summary>Runs after every frame that the screen steps by itself, e.g. to press again mid-spin.</summary>
+    public Action? AfterStep { get; set; }
+
     /// <summary>Presses the spin button and asserts that a spin started.</summary>
     public void PressSpin()
     {
         var spins = Book.Spins;
+        TapSpin();
+        Assert.True(Book.Spins == spins + 1, $"pressing the spin button at rest did not start a spin (balance {Player.Coins}, total bet {Player.TotalBet})");
+    }
+
+    /// <summary>Presses and releases the spin button, one frame each.</summary>
+    public void TapSpin()
+    {
         pressing = true;
         Frame(() => Host.PointerDownOn(SpinButton));
         Frame(() => Host.PointerUpOn(SpinButton));
         pressing = false;
-        Assert.True(Book.Spins == spins + 1, $"pressing the spin button at rest did not start a spin (balance {Player.Coins}, total bet {Player.TotalBet})");
     }
 
     /// <summary>Holds the spin button for a time, then lifts the pointer.</summary>
@@ -173,6 +182,7 @@ internal sealed class ShippedSlotScreen : IDisposable
     {
         Frame(() => Host.Step());
         AnswerWindows();
+        AfterStep?.Invoke();
         Assert.True(Time - lastActivity < StalledSeconds,
             $"nothing happened for {StalledSeconds} s: running {Slot.slotsRunned}, {WindowLayer.ChildCount} windows, {Player.FreeSpins} free spins");
     }

@@ -29,4 +29,25 @@ public sealed class SpinMusicTests
         host.StepSeconds(1.05f);
         Assert.Equal(0.1f, music.Volume);
     }
+
+    [Fact]
+    public void The_rotation_sound_plays_while_any_reel_turns_and_stops_with_the_last_one()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        host.LoadSceneFile("scenes/reels_test.json");
+        var slot = SlotController.Instance!;
+        host.Step();
+        slot.SpinPress();
+        host.Step();
+        var loop = SlotSoundController.Instance!.aSloop!;
+        var frames = 0;
+        while (slot.slotGroupsBeh.Any(r => r.myState != (int)State.STOP))
+        {
+            Assert.True(loop.IsPlaying && loop.Clip?.Name == "reel_rotation", $"the reels turn in silence {frames} frames in");
+            host.Step();
+            frames++;
+        }
+        Assert.True(host.StepUntil(() => !slot.slotsRunned, 5f));
+        Assert.False(loop.IsPlaying);
+    }
 }

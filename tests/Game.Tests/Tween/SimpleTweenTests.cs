@@ -251,10 +251,20 @@ public sealed class SimpleTweenTests : IDisposable
     }
 
     [Fact]
-    public void EaseInBackWritesItsDebugLine()
+    public void EaseInBackWritesItsDebugLineOnlyWithTheDebugSwitch()
     {
         SimpleTween.Value(owner, 0f, 2f, 1f);
         SimpleTweenObject.EaseInBack(0.5f, 2f, 1f);
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("t: ", StringComparison.Ordinal));
+        try
+        {
+            SimpleTweenObject.debugEaseInBack = true;
+            SimpleTweenObject.EaseInBack(0.5f, 2f, 1f);
+        }
+        finally
+        {
+            SimpleTweenObject.debugEaseInBack = false;
+        }
         Assert.Contains(host.Log.Lines, l => l.StartsWith("t: 0.5 ;c: 2 ;d: 1 ; return: -0.1753", StringComparison.Ordinal));
     }
 }
