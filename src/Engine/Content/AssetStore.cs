@@ -41,7 +41,7 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
 
     /// <summary>A font by key: "regular" or "bold".</summary>
     public FontAsset GetFont(string key) =>
-        TryGetFont(key, out var font) ? font : throw new KeyNotFoundException($"No font '{key}': the fonts are \"regular\" and \"bold\".");
+        TryGetFont(key, out var font) ? font : throw new KeyNotFoundException($"No font {SceneJson.Quote(key)}: the fonts are \"regular\" and \"bold\".");
 
     /// <summary>A font by key, or false for a key other than "regular" and "bold".</summary>
     public bool TryGetFont(string key, [NotNullWhen(true)] out FontAsset? font) =>
@@ -90,5 +90,5 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     }
 
     private KeyNotFoundException Missing(string kind, string key, string expected) =>
-        new($"No {kind} '{key}': there is no {Path.GetFileName(ContentRoot)}/{expected}.");
+        new($"No {kind} {SceneJson.Quote(key)}: there is no {Path.GetFileName(ContentRoot)}/{SceneJson.Shorten(expected)}.");
 }

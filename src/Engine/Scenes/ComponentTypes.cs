@@ -34,17 +34,17 @@ internal static class ComponentTypes
         }
         if (matches.Count > 1)
         {
-            problem = $"component type '{name}' is ambiguous: {string.Join(" or ", matches.Select(t => t.FullName))}; give the full name";
+            problem = $"component type {SceneJson.Quote(name)} is ambiguous: {string.Join(" or ", matches.Select(t => t.FullName))}; give the full name";
             return null;
         }
         if (typeof(Transform).Assembly.GetTypes().Any(t => typeof(Transform).IsAssignableFrom(t) && (t.Name == name || t.FullName == name)))
         {
-            problem = $"'{name}' comes with every object; give \"position\", \"rotation\", \"scale\" or \"rect\" instead";
+            problem = $"{SceneJson.Quote(name)} comes with every object; give \"position\", \"rotation\", \"scale\" or \"rect\" instead";
             return null;
         }
         var outside = AppDomain.CurrentDomain.GetAssemblies().Except(allowed).SelectMany(a => Of(a)[name]).FirstOrDefault();
         problem = outside is null
-            ? $"unknown component type '{name}'"
+            ? $"unknown component type {SceneJson.Quote(name)}"
             : $"component type '{outside.FullName}' is outside the allowed set (assemblies: {string.Join(", ", allowed.Select(a => a.GetName().Name))})";
         return null;
     }

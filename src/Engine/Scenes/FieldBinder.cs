@@ -15,7 +15,7 @@ internal sealed class FieldBinder(SceneBuild build)
             var fieldSite = site.Child(property.Name);
             if (!seen.Add(property.Name))
             {
-                build.Report(fieldSite.Error($"'{property.Name}' is given twice"));
+                build.Report(fieldSite.Error($"{SceneJson.Quote(property.Name)} is given twice"));
             }
             else if (property.Name != "type")
             {

@@ -60,7 +60,7 @@ internal sealed class HandlerReader(SceneBuild build)
             {
                 return null;
             }
-            build.Report(site.Child("component").Error($"'{obj.Path}' has no {componentName} component"));
+            build.Report(site.Child("component").Error($"'{obj.Path}' has no {SceneJson.Shorten(componentName)} component"));
             return null;
         }
         var type = component.GetType();
@@ -69,7 +69,7 @@ internal sealed class HandlerReader(SceneBuild build)
         {
             var bindable = type.GetMethods(BindingFlags.Public | BindingFlags.Instance).Where(IsBindable).Select(m => m.Name).Distinct().Order(StringComparer.Ordinal);
             build.Report(site.Child("method").Error(
-                $"{type.Name} has no public parameterless method '{methodName}' returning nothing (it has: {string.Join(", ", bindable)})"));
+                $"{type.Name} has no public parameterless method {SceneJson.Quote(methodName)} returning nothing (it has: {string.Join(", ", bindable)})"));
             return null;
         }
         return (Action)Delegate.CreateDelegate(typeof(Action), component, method);

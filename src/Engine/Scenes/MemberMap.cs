@@ -43,6 +43,6 @@ internal sealed class MemberMap
         const int MaxListed = 24;
         var names = slots.Keys.Order(StringComparer.Ordinal).ToList();
         var list = names.Count == 0 ? "it has none" : names.Count <= MaxListed ? string.Join(", ", names) : string.Join(", ", names.Take(MaxListed)) + ", …";
-        return $"unknown field '{name}' of {Type.Name} (fields: {list})";
+        return $"unknown field {SceneJson.Quote(name)} of {Type.Name} (fields: {list})";
     }
 }

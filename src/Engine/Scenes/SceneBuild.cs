@@ -10,6 +10,9 @@ namespace Engine;
 /// </summary>
 internal sealed class SceneBuild
 {
+    /// <summary>How many template instances may sit inside one another; the shipped screens use three.</summary>
+    public const int MaxTemplateDepth = 32;
+
     private readonly List<SceneError> errors = [];
     private readonly List<PendingComponent> components = [];
     private readonly List<string> templateChain = [];
@@ -54,9 +57,14 @@ internal sealed class SceneBuild
 
     public bool HasFailedComponent(SceneObject obj, string typeName) => failedComponents.Contains((obj, typeName));
 
-    /// <summary>Starts building a template; false (reported) when it would contain itself.</summary>
+    /// <summary>Starts building a template; false (reported) when it would contain itself or nests too deep.</summary>
     public bool EnterTemplate(string path, Site site)
     {
+        if (templateChain.Count >= MaxTemplateDepth)
+        {
+            Report(site.Error($"templates nest deeper than {MaxTemplateDepth} levels ({string.Join(" → ", templateChain.Take(3))} → …)"));
+            return false;
+        }
         if (templateChain.Contains(path))
         {
             Report(site.Error($"template '{path}' contains itself ({string.Join(" → ", templateChain.Append(path))})"));
@@ -104,11 +112,16 @@ internal sealed class SceneBuild
     public bool TryResolve(string path, Site site, [NotNullWhen(true)] out SceneObject? found)
     {
         found = null;
+        if (path.Split('/').Any(part => part == ".."))
+        {
+            Report(site.Error($"{SceneJson.Quote(path)} climbs up with '..'; paths go down from a scene root, or from a template's root with './'"));
+            return false;
+        }
         if (path == "." || path.StartsWith("./", StringComparison.Ordinal))
         {
             if (site.Scope is null)
             {
-                Report(site.Error($"'{path}' is relative, which only a template may use; give the path from a scene root"));
+                Report(site.Error($"{SceneJson.Quote(path)} is relative, which only a template may use; give the path from a scene root"));
                 return false;
             }
             found = path == "." ? site.Scope : site.Scope.Transform.Find(path[2..])?.SceneObject;
@@ -121,7 +134,7 @@ internal sealed class SceneBuild
         if (found is null)
         {
             var relative = path.StartsWith('.');
-            var at = relative ? $"'{path}' below '{site.Scope!.Path}'" : $"'{path}'";
+            var at = relative ? $"{SceneJson.Quote(path)} below '{site.Scope!.Path}'" : SceneJson.Quote(path);
             Report(site.Error($"no object at {at}{WhereItStops(path, relative ? site.Scope : null)}"));
             return false;
         }
@@ -161,7 +174,7 @@ internal sealed class SceneBuild
             if (next is null)
             {
                 var names = options.Count == 0 ? "none" : string.Join(", ", options.Take(MaxListed).Select(t => t.SceneObject.Name)) + (options.Count > MaxListed ? ", …" : "");
-                return at is null ? $": there is no root '{part}' (roots: {names})" : $": '{at.SceneObject.Path}' has no child '{part}' (children: {names})";
+                return at is null ? $": there is no root {SceneJson.Quote(part)} (roots: {names})" : $": '{at.SceneObject.Path}' has no child {SceneJson.Quote(part)} (children: {names})";
             }
             at = next;
             options = next.Children;

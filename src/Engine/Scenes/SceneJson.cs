@@ -46,16 +46,20 @@ internal static class SceneJson
         {
             if (!known.Contains(property.Name))
             {
-                yield return site.Child(property.Name).Error($"unknown key '{property.Name}' (expected one of: {string.Join(", ", known)})");
+                yield return site.Child(property.Name).Error($"unknown key {Quote(property.Name)} (expected one of: {string.Join(", ", known)})");
             }
             else if (!seen.Add(property.Name))
             {
-                yield return site.Child(property.Name).Error($"'{property.Name}' is given twice");
+                yield return site.Child(property.Name).Error($"{Quote(property.Name)} is given twice");
             }
         }
     }
 
-    private static string Shorten(string text) => text.Length <= MaxShown ? text : text[..MaxShown] + "…";
+    /// <summary>A name or path from the file in quotes, shortened: errors never echo a whole runaway value.</summary>
+    public static string Quote(string text) => $"'{Shorten(text)}'";
+
+    /// <summary>The text cut to a short prefix.</summary>
+    public static string Shorten(string text) => text.Length <= MaxShown ? text : text[..MaxShown] + "…";
 
     // The parser appends its own position; ours is already in front.
     private static string Reason(string message)

@@ -50,7 +50,7 @@ public sealed class SceneList
             return new SceneList(contentRoot, [], -1);
         }
         var site = new Site(ContentPath.Display(contentRoot, full), "$", null);
-        var root = SceneJson.ParseObject(File.ReadAllText(full), site.File);
+        var root = SceneJson.ParseObject(SceneFile.ReadText(full, site.File), site.File);
         var errors = SceneJson.KeyProblems(root, site, Keys).ToList();
         var scenes = new List<string>();
         if (!root.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
@@ -64,6 +64,10 @@ public sealed class SceneList
             {
                 if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } path)
                 {
+                    if (ContentPath.Resolve(contentRoot, path) is null)
+                    {
+                        errors.Add(site.Child("scenes").Index(i).Error($"{SceneJson.Describe(item)} is not a path inside the content folder (no leading '/', no '..')"));
+                    }
                     scenes.Add(path);
                 }
                 else

@@ -98,13 +98,6 @@ internal static class SceneLoader
     {
         var full = Path.GetFullPath(Path.Combine(world.Assets.ContentRoot, path));
         display = ContentPath.Display(world.Assets.ContentRoot, full);
-        try
-        {
-            return File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneLoadException(display, "$", File.Exists(full) ? $"cannot read the file: {e.Message}" : "no such scene file");
-        }
+        return SceneFile.ReadText(full, display);
     }
 }

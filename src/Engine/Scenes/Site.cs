@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 internal readonly record struct Site(string File, string Path, SceneObject? Scope)
 {
-    public Site Child(string name) => this with { Path = IsPlainName(name) ? $"{Path}.{name}" : $"{Path}['{name}']" };
+    public Site Child(string name) => this with { Path = IsPlainName(name) ? $"{Path}.{SceneJson.Shorten(name)}" : $"{Path}[{SceneJson.Quote(name)}]" };
 
     public Site Index(int index) => this with { Path = $"{Path}[{index}]" };
 

@@ -69,15 +69,7 @@ public sealed class Template
 
     internal static Template Load(string path, string fullPath, string display)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(fullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneLoadException(display, "$", $"cannot read the file: {e.Message}");
-        }
+        var text = SceneFile.ReadText(fullPath, display);
         return new Template(path, new ObjectOrigin(SceneJson.ParseObject(text, display), new Site(display, "$", null)), null);
     }
 

@@ -9,6 +9,7 @@ public class BrokenSceneTests
     [
         ("prefabs/loop.json", """{ "name": "Loop", "children": [ { "template": "prefabs/loop.json" } ] }"""),
         ("prefabs/damaged.json", """{ "name": "Damaged", """),
+        ("prefabs/up.json", """{ "name": "Up", "components": [ { "type": "Gauge", "target": "../A" } ] }"""),
     ];
 
     public static TheoryData<string, string, string, string> Cases => new()
@@ -46,6 +47,9 @@ public class BrokenSceneTests
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", Scene, "$.objects[0].position", "expected [x, y, z]" },
         { """{ "objects": [ { "name": "A", "rect": { "size": [1, 1], "pivot": [0, "a"] } } ] }""", Scene, "$.objects[0].rect.pivot[1]", "expected a number" },
         { """{ "objects": [ { "name": "A" } ], "background": 3 }""", Scene, "$.background", "expected a colour" },
+        { Gauge("""{ "type": "Gauge", "target": "../B" }"""), Scene, "$.objects[0].components[0].target", "'../B' climbs up with '..'" },
+        { Gauge("""{ "type": "Gauge", "target": "B/../A" }"""), Scene, "$.objects[0].components[0].target", "climbs up with '..'" },
+        { """{ "objects": [ { "template": "prefabs/up.json" } ] }""", "prefabs/up.json", "$.components[0].target", "'../A' climbs up with '..'" },
     };
 
     [Theory]
@@ -100,6 +104,58 @@ public class BrokenSceneTests
         Assert.Empty(host.World.Scenes.ValidateSceneFile("prefabs/tile.json"));
         Assert.Equal(["$.children[0].components[0].count"], host.World.Scenes.ValidateSceneFile("prefabs/bad.json").Select(e => e.JsonPath));
         Assert.Empty(SceneFixture.Awakened(host));
+    }
+
+    public static TheoryData<string> RunawayValues
+    {
+        get
+        {
+            var huge = new string('x', 200_000);
+            return new()
+            {
+                $$"""{ "objects": [ { "name": "A", "{{huge}}": 1 } ] }""",
+                Gauge($$"""{ "type": "{{huge}}" }"""),
+                Gauge($$"""{ "type": "Gauge", "{{huge}}": 1 }"""),
+                Gauge($$"""{ "type": "Gauge", "mode": "{{huge}}" }"""),
+                Gauge($$"""{ "type": "Gauge", "target": "{{huge}}" }"""),
+                Gauge($$"""{ "type": "Gauge", "target": "B/{{huge}}" }"""),
+                Gauge($$"""{ "type": "Gauge", "face": "{{huge}}" }"""),
+                Gauge($$"""{ "type": "Gauge", "onFull": [ { "target": "A", "component": "{{huge}}", "method": "Go" } ] }"""),
+                Gauge($$"""{ "type": "Gauge", "onFull": [ { "target": "A", "component": "Gauge", "method": "{{huge}}" } ] }"""),
+                $$"""{ "objects": [ { "template": "prefabs/{{huge}}.json" } ] }""",
+                $$"""{ "objects": [ { "name": "A", "rect": { "{{huge}}": 1 } } ] }""",
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(RunawayValues))]
+    public void AnErrorEchoesOnlyAShortPrefixOfARunawayValue(string text)
+    {
+        using var content = SceneFixture.CopyWith((Scene, text));
+        using var host = SceneFixture.NewHost(content.Root);
+
+        var errors = host.World.Scenes.ValidateSceneFile(Scene);
+
+        Assert.NotEmpty(errors);
+        var longest = errors.Select(e => e.ToString()).MaxBy(line => line.Length)!;
+        Assert.True(longest.Length < 1000, $"an error line of {longest.Length} characters: {longest[..Math.Min(200, longest.Length)]}…");
+    }
+
+    [Fact]
+    public void AChainOfThousandsOfNestedTemplatesStopsAtTheDepthLimit()
+    {
+        const int Chain = 7000;
+        var files = Enumerable.Range(0, Chain).Select(i => ($"prefabs/n{i}.json",
+            i + 1 < Chain ? $$"""{ "name": "N{{i}}", "children": [ { "template": "prefabs/n{{i + 1}}.json" } ] }""" : """{ "name": "Last" }"""));
+        using var content = SceneFixture.CopyWith([(Scene, """{ "objects": [ { "template": "prefabs/n0.json" } ] }"""), .. files]);
+        using var host = SceneFixture.NewHost(content.Root);
+
+        var e = Assert.Throws<SceneLoadException>(() => host.World.Scenes.LoadSceneFile(Scene));
+
+        Assert.Contains("templates nest deeper than 32 levels", e.Message, StringComparison.Ordinal);
+        Assert.EndsWith("prefabs/n31.json", e.File, StringComparison.Ordinal);
+        Assert.Empty(host.World.Roots);
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public class SceneManagerTests
     [InlineData("""{ "scenes": ["scenes/a.json", 2] }""", "$.scenes[1]")]
     [InlineData("""{ "scenes": [], "last": 0 }""", "$.last")]
     [InlineData("""{ "scenes": [ }""", "$")]
+    [InlineData("""{ "scenes": ["scenes/a.json", "../outside.json"] }""", "$.scenes[1]")]
+    [InlineData("""{ "scenes": ["scenes/../../x.json"] }""", "$.scenes[0]")]
+    [InlineData("""{ "scenes": ["/etc/passwd"] }""", "$.scenes[0]")]
     public void ABrokenSceneListIsRejectedNamingThePath(string text, string jsonPath)
     {
         using var content = new TempContent();
