@@ -13,8 +13,8 @@ public static class CommandLine
           --scene N           build index of the scene to open (default: the first)
           --scene-file FILE   scene file under the content folder to open instead
           --fps N             frames per second to hold to; 0 runs unlimited
-          --width W           window width in pixels (default 1280)
-          --height H          window height in pixels (default 720)
+          --width W           window width in pixels, 64 to 7680 (default 1280)
+          --height H          window height in pixels, 64 to 4320 (default 720)
           --hidden            keep the window hidden
           --frames N          stop after N frames
           --fixed-step        every frame advances 1/fps s of game time (repeatable runs)
@@ -28,6 +28,12 @@ public static class CommandLine
           --help              show this
         """;
 
+    /// <summary>The largest window: an 8K screen. Beyond it the frame buffers alone take gigabytes.</summary>
+    public const int MaxWidth = 7680;
+
+    /// <summary>The tallest window, see <see cref="MaxWidth"/>.</summary>
+    public const int MaxHeight = 4320;
+
     /// <summary>The options given; null when help was asked for.</summary>
     /// <exception cref="FormatException">An option is unknown, lacks its value or has a bad one; the message says which.</exception>
     public static DesktopOptions? Parse(IReadOnlyList<string> args)
@@ -38,23 +44,24 @@ public static class CommandLine
             var name = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"Option {name} needs a value.");
             int Number(int min, int max) => ParseNumber(name, Value(), min, max);
+            string PathValue() => Value() is { Length: > 0 } path && !string.IsNullOrWhiteSpace(path) ? path : throw new FormatException($"Option {name} needs a path, not an empty text.");
             options = name switch
             {
                 "--help" or "-h" => null,
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = PathValue() },
                 "--scene" => options with { Scene = Number(0, 1000) },
-                "--scene-file" => options with { SceneFile = Value() },
+                "--scene-file" => options with { SceneFile = PathValue() },
                 "--fps" => options with { FrameRate = Number(0, 1000) },
-                "--width" => options with { Width = Number(64, 16384) },
-                "--height" => options with { Height = Number(64, 16384) },
+                "--width" => options with { Width = Number(64, MaxWidth) },
+                "--height" => options with { Height = Number(64, MaxHeight) },
                 "--hidden" => options with { Hidden = true },
                 "--frames" => options with { Frames = Number(1, int.MaxValue) },
                 "--fixed-step" => options with { FixedStep = true },
-                "--screenshot" => options with { ScreenshotPath = Value() },
-                "--script" => options with { ScriptPath = Value() },
-                "--font" => options with { FontPath = Value() },
-                "--bold-font" => options with { BoldFontPath = Value() },
-                "--content" => options with { ContentRoot = Value() },
+                "--screenshot" => options with { ScreenshotPath = PathValue() },
+                "--script" => options with { ScriptPath = ExistingFile(name, PathValue()) },
+                "--font" => options with { FontPath = PathValue() },
+                "--bold-font" => options with { BoldFontPath = PathValue() },
+                "--content" => options with { ContentRoot = PathValue() },
                 "--seed" => options with { Seed = Number(int.MinValue, int.MaxValue) },
                 "--log" => options with { EchoLog = true },
                 _ => throw new FormatException($"Unknown option '{name}'."),
@@ -70,6 +77,9 @@ public static class CommandLine
         }
         return options;
     }
+
+    private static string ExistingFile(string name, string path) =>
+        File.Exists(path) ? path : throw new FormatException(Directory.Exists(path) ? $"Option {name} needs a file, and '{path}' is a folder." : $"Option {name}: there is no file '{path}'.");
 
     private static int ParseNumber(string name, string text, int min, int max) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max

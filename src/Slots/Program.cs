@@ -10,8 +10,8 @@ try
 }
 catch (FormatException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(CommandLine.Usage);
+    // One line: the mistake, and where the options are listed.
+    Console.Error.WriteLine($"{e.Message} (--help lists the options)");
     return 2;
 }
 if (options is null)
@@ -34,7 +34,7 @@ try
     host.Run();
     return 0;
 }
-catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or InvalidDataException or NotSupportedException or ArgumentOutOfRangeException or SceneLoadException)
+catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException or ArgumentOutOfRangeException or SceneLoadException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;

@@ -5,13 +5,16 @@ namespace Desktop.Tests;
 
 public class CommandLineTests
 {
+    // Any file that exists will do: the option only checks it is one.
+    private static readonly string Script = typeof(CommandLineTests).Assembly.Location;
+
     [Fact]
     public void Reads_every_option()
     {
         var options = CommandLine.Parse(
         [
             "--data-dir", "/tmp/d", "--scene", "1", "--fps", "0", "--width", "800", "--height", "600", "--hidden",
-            "--frames", "30", "--fixed-step", "--screenshot", "s.png", "--script", "a.script", "--font", "r.ttf", "--bold-font", "b.ttf",
+            "--frames", "30", "--fixed-step", "--screenshot", "s.png", "--script", Script, "--font", "r.ttf", "--bold-font", "b.ttf",
             "--content", "c", "--seed", "-7", "--log",
         ]);
 
@@ -27,7 +30,7 @@ public class CommandLineTests
                 Frames = 30,
                 FixedStep = true,
                 ScreenshotPath = "s.png",
-                ScriptPath = "a.script",
+                ScriptPath = Script,
                 FontPath = "r.ttf",
                 BoldFontPath = "b.ttf",
                 ContentRoot = "c",
@@ -51,10 +54,31 @@ public class CommandLineTests
     [InlineData(new[] { "--width", "10" }, "--width needs a whole number from 64")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number from 1")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
+    [InlineData(new[] { "--width", "16384", "--height", "16384" }, "--width needs a whole number from 64 to 7680, not '16384'")]
+    [InlineData(new[] { "--height", "4321" }, "--height needs a whole number from 64 to 4320")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a path, not an empty text")]
+    [InlineData(new[] { "--content", " " }, "--content needs a path")]
+    [InlineData(new[] { "--script", "/tmp" }, "--script needs a file, and '/tmp' is a folder")]
+    [InlineData(new[] { "--script", "/nonexistent/a.script" }, "--script: there is no file '/nonexistent/a.script'")]
     public void A_wrong_option_says_what_is_wrong(string[] args, string message)
     {
         var error = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--script", "." }, "Option --script needs a file, and '.' is a folder.")]
+    [InlineData(new[] { "--width", "16384", "--height", "16384" }, "Option --width needs a whole number from 64 to 7680, not '16384'.")]
+    [InlineData(new[] { "--data-dir", "" }, "Option --data-dir needs a path, not an empty text.")]
+    public void The_game_refuses_a_bad_command_line_in_one_line_with_a_failing_exit_code(string[] args, string message)
+    {
+        using var game = new GameRun { Display = null };
+
+        var (exitCode, output) = game.Run(args);
+
+        Assert.NotEqual(0, exitCode);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(message, line, StringComparison.Ordinal);
     }
 }

@@ -103,6 +103,10 @@ public sealed class RtpMachine
         {
             throw new InvalidOperationException($"{scene}: the line bet must be at least 1, not {bet}.");
         }
+        if (player is not null && bet > player.MaxBet)
+        {
+            throw new InvalidOperationException($"{scene}: the line bet {bet} is above the machine's maximum line bet {player.MaxBet}.");
+        }
         return new RtpMachine(world, controller, strips, lines, bet, new RtpJackpots(controller, player));
     }
 

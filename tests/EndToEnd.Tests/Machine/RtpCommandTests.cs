@@ -41,15 +41,18 @@ public sealed class RtpCommandTests
         Assert.Contains("Usage: rtp", errors.ToString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_scene_without_a_machine_is_named()
+    [Theory]
+    [InlineData(new[] { "--scene", "scenes/lobby.json" }, "scenes/lobby.json: no SlotController in the scene.")]
+    [InlineData(new[] { "--bet", "21" }, "scenes/slot.json: the line bet 21 is above the machine's maximum line bet 20.")]
+    public void A_machine_the_simulation_cannot_play_is_named_in_one_line(string[] args, string message)
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
 
-        var exit = ToolCommands.Run(["rtp", "--scene", "scenes/lobby.json", "--spins", "10"], output, errors);
+        var exit = ToolCommands.Run(["rtp", "--spins", "10", .. args], output, errors);
 
         Assert.Equal(1, exit);
-        Assert.Contains("scenes/lobby.json: no SlotController in the scene.", errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal(message, errors.ToString().Trim());
+        Assert.Empty(output.ToString());
     }
 }
