@@ -66,7 +66,7 @@ public sealed partial class WinController
         var coins = 0;
         foreach (var line in lineBehL)
         {
-            coins += line.winCalc?.Pay ?? 0;
+            coins = CounterMath.Add(coins, line.winCalc?.Pay ?? 0);
         }
         return coins;
     }
@@ -76,7 +76,7 @@ public sealed partial class WinController
         var spins = 0;
         foreach (var line in lineBehL)
         {
-            spins += line.winCalc?.FreeSpins ?? 0;
+            spins = CounterMath.Add(spins, line.winCalc?.FreeSpins ?? 0);
         }
         return spins;
     }
@@ -101,7 +101,7 @@ public sealed partial class WinController
         {
             if (line.winCalc is { } win && win.PayMult != 0)
             {
-                product *= win.PayMult;
+                product = CounterMath.Multiply(product, win.PayMult);
             }
         }
         return product;

@@ -7,9 +7,9 @@ public sealed partial class WinController
         var coins = 0;
         foreach (var line in lineBehL)
         {
-            coins += line.win?.Pay ?? 0;
+            coins = CounterMath.Add(coins, line.win?.Pay ?? 0);
         }
-        return coins + (freeSpinWin?.Pay ?? 0);
+        return CounterMath.Add(coins, freeSpinWin?.Pay ?? 0);
     }
 
     public int GetWinSpins()
@@ -17,9 +17,9 @@ public sealed partial class WinController
         var spins = 0;
         foreach (var line in lineBehL)
         {
-            spins += line.win?.FreeSpins ?? 0;
+            spins = CounterMath.Add(spins, line.win?.FreeSpins ?? 0);
         }
-        return spins + (freeSpinWin?.FreeSpins ?? 0);
+        return CounterMath.Add(spins, freeSpinWin?.FreeSpins ?? 0);
     }
 
     public int GetPayMultiplier()
@@ -29,10 +29,10 @@ public sealed partial class WinController
         {
             if (line.win is { PayMult: > 0 } win)
             {
-                product *= win.PayMult;
+                product = CounterMath.Multiply(product, win.PayMult);
             }
         }
-        return product * ScatterFactor(freeSpinWin?.PayMult);
+        return CounterMath.Multiply(product, ScatterFactor(freeSpinWin?.PayMult));
     }
 
     public int GetFreeSpinsMultiplier()
@@ -43,10 +43,10 @@ public sealed partial class WinController
             // Only 0 is skipped: a negative multiplier does multiply.
             if (line.win is { } win && win.FreeSpinsMult != 0)
             {
-                product *= win.FreeSpinsMult;
+                product = CounterMath.Multiply(product, win.FreeSpinsMult);
             }
         }
-        return product * ScatterFactor(freeSpinWin?.FreeSpinsMult);
+        return CounterMath.Multiply(product, ScatterFactor(freeSpinWin?.FreeSpinsMult));
     }
 
     public int GetWinLinesCount()

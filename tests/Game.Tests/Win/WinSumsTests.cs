@@ -31,6 +31,25 @@ public class WinSumsTests
     }
 
     [Fact]
+    public void SumsAndProductsStopAtTheLimitsInsteadOfWrapping()
+    {
+        // Twenty lines with a row multiplier of 3 (3^20 is far past 2^31) and pays that add past it.
+        var lines = Enumerable.Range(0, 20).Select(_ => new LineBehavior
+        {
+            win = new WinData([], int.MaxValue / 4, int.MaxValue / 4, 3, 3, new HandlerList(), 1),
+            winCalc = new WinDataCalc(3, int.MaxValue / 4, int.MaxValue / 4, 3),
+        }).ToArray();
+        var controller = new WinController(new SlotController(), lines);
+
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (controller.GetWinCoins(), controller.GetPayMultiplier(), controller.GetWinSpins(), controller.GetFreeSpinsMultiplier()));
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue),
+            (controller.GetLineWinCoinsCalc(), controller.GetLinePayMultiplierCalc(), controller.GetLineWinSpinsCalc()));
+    }
+
+    [Fact]
     public void TextFormsListTheirNumbers()
     {
         Assert.Equal("Pay: 50 ; FreeSpin: 0 ; PayMult: 1 ; FreeSpinsMult: 1; LineNumber: 3", new WinData([], 0, 50, 1, 1, new HandlerList(), 3).ToString());
