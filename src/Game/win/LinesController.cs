@@ -188,12 +188,15 @@ public sealed class LinesController : Component
             SelectedLinesCount = countManualLines;
             SP?.SetSelectedLinesCount(countManualLines);
         }
-        if (createAllPossibleLines && GetComponentInParent<SlotController>() is { } slot)
+        var slot = createAllPossibleLines ? GetComponentInParent<SlotController>() : null;
+        if (slot is not null)
         {
             CreateAllLines(slot);
         }
         lines = GetComponentsInChildren<LineBehavior>();
         lines.Sort((a, b) => NumberOf(a).CompareTo(NumberOf(b)));
+        // A win controller built before the lines were made still holds the scene's destroyed ones.
+        slot?.winController?.UseLines(lines);
         foreach (var line in lines)
         {
             line.InitStart(this, createAllPossibleLines);

@@ -118,6 +118,9 @@ public sealed partial class WinController
 
     public bool HasFreeSpinWin() => freeSpinWin is not null;
 
+    /// <summary>Evaluates these lines from now on, in place of those found when the controller was built.</summary>
+    public void UseLines(IEnumerable<LineBehavior> lines) => lineBehL = [.. lines];
+
     // A line whose object was destroyed (lines generated at start replace the scene's) takes no part.
     private void ForgetDestroyedLines() => lineBehL.RemoveAll(static line => !line.IsAlive);
 

@@ -55,6 +55,27 @@ public sealed class LinesControllerTests
         Assert.Equal(1, SlotPlayer.Instance.SelectedLinesCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_win_controller_evaluates_the_generated_lines_whichever_starts_first(bool slotStartsFirst)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        // Loaded without a frame, so the starts are still to come.
+        host.World.Scenes.LoadSceneFile("scenes/reels_test.json");
+        var lines = host.World.FindFirst<LinesController>()!;
+        lines.createAllPossibleLines = true;
+        var slot = SlotController.Instance!;
+        slot.Enabled = slotStartsFirst;
+        lines.Enabled = !slotStartsFirst;
+        host.Step();
+        slot.Enabled = lines.Enabled = true;
+        host.Step();
+
+        Assert.Equal(243, lines.lines.Count);
+        Assert.Equal(lines.lines, slot.winController!.lineBehL);
+    }
+
     [Fact]
     public void With_every_line_selected_at_start_every_line_burns_once()
     {
