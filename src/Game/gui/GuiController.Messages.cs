@@ -40,7 +40,7 @@ public partial class GuiController
             return null;
         }
         box.SetControlActivity(false);
-        box.PopUpInit(Listed, w =>
+        box.PopUpInit(null, w =>
         {
             Unlisted(w);
             var answered = box.Answer switch
@@ -53,7 +53,7 @@ public partial class GuiController
             answered?.Invoke();
         });
         box.SetMessage(caption, message, yesCallBack is not null, cancelCallBack is not null, noCallBack is not null);
-        box.ShowWindow();
+        ShowListed(box);
         return box;
     }
 

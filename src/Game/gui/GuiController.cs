@@ -9,7 +9,7 @@ public partial class GuiController : Component
 {
     public Template? MessageWindowPrefab;
 
-    /// <summary>Windows whose show has ended and whose hide has not.</summary>
+    /// <summary>Windows whose show has started and whose hide has not ended.</summary>
     protected List<PopUpsController>? PopupsList;
 
     public bool HasNoPopUp => PopupsList is null || PopupsList.Count == 0;
@@ -36,17 +36,13 @@ public partial class GuiController : Component
             return null;
         }
         window.PopUpInit(
-            w =>
-            {
-                Listed(w);
-                openCallBack?.Invoke();
-            },
+            _ => openCallBack?.Invoke(),
             w =>
             {
                 Unlisted(w);
                 closeCallBack?.Invoke();
             });
-        window.ShowWindow();
+        ShowListed(window);
         return window;
     }
 
@@ -96,13 +92,15 @@ public partial class GuiController : Component
         panel.Position = WindowPlacement.Target(options.instantiatePosition, frame, panel, custom, panel.Position);
     }
 
-    private void Listed(PopUpsController window)
+    // Listed as the show starts: a window sliding in already keeps the keys and a second menu away.
+    private void ShowListed(PopUpsController window)
     {
         PopupsList ??= [];
         if (!PopupsList.Contains(window))
         {
             PopupsList.Add(window);
         }
+        window.ShowWindow();
     }
 
     /// <summary>Takes a listed window off the list and destroys it; true when it was listed.</summary>

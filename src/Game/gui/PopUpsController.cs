@@ -44,8 +44,8 @@ public class PopUpsController : Component
         World.Log.Log("close window");
         if (open && !IsVisible)
         {
-            // Closing during the show: the show ends first, so the window is listed before it is
-            // taken off the list and destroyed.
+            // Closing during the show: the show ends first, so its listeners hear of the open
+            // before the close.
             SimpleTween.Cancel(SceneObject, true, CancelCondition.SetEndValue);
         }
         SetControlActivity(false);

@@ -49,8 +49,7 @@ public sealed class HudWindowTests
         var gui = SlotGuiController.Instance!;
 
         screen.Host.PressKey(Key.Escape);
-        Assert.True(screen.Host.StepUntil(() => !gui.HasNoPopUp, 3f), "no menu opened");
-        Assert.NotNull(screen.Host.World.FindFirst<MainMenuController>());
+        Assert.True(screen.Host.StepUntil(() => screen.Host.World.FindFirst<MainMenuController>() is { IsVisible: true }, 3f), "no menu opened");
 
         screen.Host.PressKey(Key.Escape);
         Assert.True(screen.Host.StepUntil(() => gui.HasNoPopUp && screen.Host.World.FindFirst<MainMenuController>() is null, 3f), "the menu stayed");
@@ -70,13 +69,31 @@ public sealed class HudWindowTests
     }
 
     [Fact]
-    public void A_window_over_the_screen_keeps_the_keys_from_the_spin_button()
+    public void Escape_pressed_twice_quickly_opens_one_main_menu()
+    {
+        using var screen = new SlotScreen();
+
+        screen.Host.PressKey(Key.Escape);
+        screen.Host.PressKey(Key.Escape);
+        screen.Host.StepSeconds(2f);
+
+        Assert.Single(screen.Host.World.FindAll<MainMenuController>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_over_the_screen_keeps_the_keys_from_the_spin_button(bool stillSlidingIn)
     {
         using var screen = new SlotScreen();
         screen.Click("HUD/TopBar/Menu");
-        screen.Host.StepUntil(() => !SlotGuiController.Instance!.HasNoPopUp, 3f);
+        if (!stillSlidingIn)
+        {
+            screen.Host.StepUntil(() => screen.Host.World.FindFirst<MainMenuController>() is { IsVisible: true }, 3f);
+        }
 
         screen.Host.PressKey(Key.Space);
+        screen.Host.Step();
 
         Assert.False(screen.Slot.slotsRunned);
         Assert.Equal("5000", screen.Balance);

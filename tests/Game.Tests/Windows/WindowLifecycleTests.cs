@@ -48,7 +48,7 @@ public sealed class WindowLifecycleTests
                 break;
         }
         Assert.All(window.GetComponentsInChildren<Button>(), b => Assert.False(b.Interactable));
-        Assert.True(stage.Gui.HasNoPopUp);
+        Assert.False(stage.Gui.HasNoPopUp);
 
         Assert.True(stage.StepUntilOpen(window));
         Assert.Equal(1, ins);
@@ -70,13 +70,16 @@ public sealed class WindowLifecycleTests
     }
 
     [Fact]
-    public void HasNoPopUp_holds_until_a_show_ends_and_returns_when_the_last_hide_ends()
+    public void HasNoPopUp_ends_when_a_show_starts_and_returns_when_the_last_hide_ends()
     {
         using var stage = new WindowStage();
+        Assert.True(stage.Gui.HasNoPopUp);
         stage.Gui.ShowMainMenu();
         var menu = stage.Window<MainMenuController>()!;
+        Assert.False(stage.Gui.HasNoPopUp);
         stage.Host.Step(3);
-        Assert.True(stage.Gui.HasNoPopUp);
+        Assert.False(menu.IsVisible);
+        Assert.False(stage.Gui.HasNoPopUp);
         Assert.True(stage.StepUntilOpen(menu));
         Assert.False(stage.Gui.HasNoPopUp);
 
