@@ -124,7 +124,7 @@ public sealed class SimpleTween : Component
         for (var i = 0; i < length && i < tweenObjects.Count; i++)
         {
             var t = tweenObjects[i];
-            t.Update(deltaTime);
+            Advance(t, deltaTime);
             if (t.IsFree)
             {
                 freeInd = i;
@@ -142,6 +142,24 @@ public sealed class SimpleTween : Component
         {
             Instance = null;
             tweenObjects.Clear();
+        }
+    }
+
+    // A failing callback ends its own tween, once and logged; the rest of the pool runs on.
+    private void Advance(SimpleTweenObject t, float deltaTime)
+    {
+        try
+        {
+            t.Update(deltaTime);
+        }
+        catch (Exception e)
+        {
+            t.EndWithoutCallBacks();
+            World.Log.Log($"Tween {t.ID} of '{t.ownerObject?.Name}' ended: a callback failed: {e}");
+            if (World.RethrowErrors)
+            {
+                throw;
+            }
         }
     }
 

@@ -241,6 +241,13 @@ public sealed partial class SimpleTweenObject
         SetEase(ease);
     }
 
+    /// <summary>Frees the tween at once; no callback of it runs again.</summary>
+    public void EndWithoutCallBacks()
+    {
+        IsFree = true;
+        IsCycled = false;
+    }
+
     /// <summary>Moves the elapsed time to 15 % of the duration when the quantity is at least 3.</summary>
     public void AtualizaTempoSpin(int quantidade)
     {

@@ -35,6 +35,35 @@ public sealed class SimpleTweenTests : IDisposable
         Assert.Empty(SimpleTween.tweenObjects);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATweenWhoseCallbackThrowsEndsWithOneLogLineAndTheOthersRunOn(bool inCompletion)
+    {
+        host.World.RethrowErrors = false;
+        var before = SimpleTween.Value(owner, 0f, 1f, 0.5f);
+        var failing = SimpleTween.Value(owner, 0f, 1f, 0.1f);
+        if (inCompletion)
+        {
+            failing.AddCompleteCallBack(() => throw new InvalidOperationException("broken handler"));
+        }
+        else
+        {
+            failing.SetOnUpdate((float _) => throw new InvalidOperationException("broken handler"));
+        }
+        var last = 0f;
+        var completed = false;
+        SimpleTween.Value(owner, 0f, 2f, 0.5f).SetOnUpdate(v => last = v).AddCompleteCallBack(() => completed = true);
+
+        host.StepSeconds(1f);
+
+        Assert.True(failing.IsFree);
+        Assert.True(before.IsFree);
+        Assert.True(completed);
+        Assert.Equal(2f, last);
+        Assert.Single(host.Log.Lines, l => l.Contains("broken handler", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AZeroDurationTweenReportsExactlyTheEndValueOnceInItsFirstUpdate()
     {
