@@ -40,14 +40,14 @@ public partial class SoundMaster
             }
             if (source.Volume != target)
             {
-                FadeMusic(source, source.Volume, target, null);
+                FadeMusic(source, source.Volume, fadeIn: true, null);
             }
             return;
         }
         source.Clip = currentMusic;
         source.Volume = 0f;
         source.Play();
-        FadeMusic(source, 0f, target, null);
+        FadeMusic(source, 0f, fadeIn: true, null);
     }
 
     /// <summary>Fades the playing music out and then stops it.</summary>
@@ -56,7 +56,7 @@ public partial class SoundMaster
         SimpleTween.Cancel(musicVolumeTween, true);
         if (musicSource is { IsAlive: true, IsPlaying: true } source)
         {
-            FadeMusic(source, Volume * musicVolumeMult, 0f, () =>
+            FadeMusic(source, source.Volume, fadeIn: false, () =>
             {
                 source.Stop();
                 source.Volume = 0f;
@@ -64,13 +64,17 @@ public partial class SoundMaster
         }
     }
 
-    private void FadeMusic(AudioSource source, float from, float to, Action? done)
+    // The fade's end is read at every step, so a volume change during the fade is where it ends.
+    private void FadeMusic(AudioSource source, float from, bool fadeIn, Action? done)
     {
-        musicVolumeTween = SimpleTween.Value(SceneObject, from, to, MusicFadeTime)
-            .SetOnUpdate(v => source.Volume = v)
+        float To() => fadeIn ? Volume * musicVolumeMult : 0f;
+        musicFading = true;
+        musicVolumeTween = SimpleTween.Value(SceneObject, 0f, 1f, MusicFadeTime)
+            .SetOnUpdate(k => source.Volume = from + ((To() - from) * k))
             .AddCompleteCallBack(() =>
             {
-                source.Volume = to;
+                musicFading = false;
+                source.Volume = To();
                 done?.Invoke();
             })
             .ID;

@@ -20,6 +20,7 @@ public partial class SoundMaster : Component
     public int audioSoucesMaxCount = 5;
     public int musicVolumeTween = -1;
     public float musicVolumeMult = 0.1f;
+    private bool musicFading;
 
     private static SoundMaster? instance;
 
@@ -69,7 +70,8 @@ public partial class SoundMaster : Component
     /// <summary>The music at the master volume times its own multiplier, every other source at the master volume.</summary>
     public void ApplyVolume()
     {
-        if (musicSource is { IsAlive: true } m)
+        // A running fade carries the music to the new volume itself.
+        if (musicSource is { IsAlive: true } m && !musicFading)
         {
             m.Volume = Volume * musicVolumeMult;
         }

@@ -76,6 +76,25 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_volume_change_during_a_fade_is_where_the_fade_ends()
+    {
+        using var rig = new SoundRig();
+        rig.Host.StepSeconds(0.5f);
+        rig.Sound.SetVolume(0.5f);
+        Assert.InRange(rig.Music.Volume, 0.02f, 0.06f);
+        rig.Host.StepSeconds(0.6f);
+        Assert.Equal(0.05f, rig.Music.Volume, 1e-6f);
+
+        rig.Sound.SetMusic(false);
+        rig.Host.StepSeconds(0.5f);
+        rig.Sound.SetVolume(1f);
+        Assert.InRange(rig.Music.Volume, 0.02f, 0.03f);
+        rig.Host.StepSeconds(0.6f);
+        Assert.False(rig.Music.IsPlaying);
+        Assert.Equal(0f, rig.Music.Volume);
+    }
+
+    [Fact]
     public void A_sixth_one_shot_while_five_play_is_dropped_and_never_calls_back()
     {
         using var rig = new SoundRig();
