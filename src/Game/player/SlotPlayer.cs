@@ -24,14 +24,20 @@ public sealed class SlotPlayer : Component
     public int megaStart = 1000;
     public bool saveData;
 
+    /// <summary>Appended to the three jackpot keys, so each machine keeps its own jackpots while balance and level stay shared.</summary>
+    public string jackPotKeySuffix = "";
+
     public readonly string saveCoinsKey = "qn_slot_coins";
     public readonly string saveFbCoinsKey = "qn_slot_fbcoins";
     public readonly string saveLevelKey = "qn_slot_level";
     public readonly string saveLevelProgressKey = "qn_slot_level_progress";
     public readonly string saveAutoSpinsKey = "qn_slot_autospins";
-    public readonly string saveMiniJackPotKey = "qn_slot_minijackpot";
-    public readonly string saveMaxiJackPotKey = "qn_slot_maxijackpot";
-    public readonly string saveMegaJackPotKey = "qn_slot_megajackpot";
+
+    public string saveMiniJackPotKey => "qn_slot_minijackpot" + jackPotKeySuffix;
+
+    public string saveMaxiJackPotKey => "qn_slot_maxijackpot" + jackPotKeySuffix;
+
+    public string saveMegaJackPotKey => "qn_slot_megajackpot" + jackPotKeySuffix;
 
     private const float ProgressPerLevel = 100f;
 
@@ -121,6 +127,7 @@ public sealed class SlotPlayer : Component
         miniStart = Math.Max(0, miniStart);
         maxiStart = Math.Max(0, maxiStart);
         megaStart = Math.Max(0, megaStart);
+        jackPotKeySuffix ??= "";
     }
 
     public void SetCoinsCount(int count)

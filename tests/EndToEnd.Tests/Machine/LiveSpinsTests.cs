@@ -7,12 +7,14 @@ namespace EndToEnd.Tests.Machine;
 /// <summary>The rtp tool prices a window exactly as the shipped game pays it after the reels have turned.</summary>
 public sealed class LiveSpinsTests
 {
-    [Fact]
-    public void Spins_of_the_shipped_machine_pay_what_the_tool_prices_for_their_settled_windows()
+    [Theory]
+    [InlineData("scenes/slot.json")]
+    [InlineData("scenes/sevens.json")]
+    public void Spins_of_the_shipped_machine_pay_what_the_tool_prices_for_their_settled_windows(string scene)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = 21 });
-        host.LoadSceneFile("scenes/slot.json");
-        var machine = RtpMachine.From(host.World, "scenes/slot.json", lineBet: null);
+        host.LoadSceneFile(scene);
+        var machine = RtpMachine.From(host.World, scene, lineBet: null);
         var rig = machine.CreateRig(0);
         var controller = machine.Controller;
         var player = SlotPlayer.Instance!;

@@ -8,6 +8,7 @@ public sealed class ShippedScenesTests
     [Theory]
     [InlineData("scenes/slot.json")]
     [InlineData("scenes/lobby.json")]
+    [InlineData("scenes/sevens.json")]
     public void The_scene_validates(string scene)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });

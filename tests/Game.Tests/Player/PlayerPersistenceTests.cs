@@ -67,5 +67,23 @@ public sealed class PlayerPersistenceTests : IDisposable
         Assert.Equal((500, 0), (second.Player.Coins, second.Player.Level));
     }
 
+    [Fact]
+    public void AMachineWithAJackpotSuffixKeepsItsOwnJackpotsAndSharesTheRest()
+    {
+        using (var first = new PlayerWorld(Saving, dataDir))
+        {
+            first.Player.SetCoinsCount(4321);
+            first.Player.SetMegaJackPotCount(7777);
+        }
+        using (var sevens = new PlayerWorld(p => { Saving(p); p.jackPotKeySuffix = "_sevens"; p.megaStart = 2500; }, dataDir))
+        {
+            Assert.Equal((4321, 2500), (sevens.Player.Coins, sevens.Player.MegaJackPot));
+            Assert.Equal("qn_slot_megajackpot_sevens", sevens.Player.saveMegaJackPotKey);
+            sevens.Player.SetMegaJackPotCount(2600);
+        }
+        using var again = new PlayerWorld(Saving, dataDir);
+        Assert.Equal((4321, 7777), (again.Player.Coins, again.Player.MegaJackPot));
+    }
+
     private static void Saving(SlotPlayer p) => p.saveData = true;
 }
