@@ -1,28 +1,84 @@
 #!/usr/bin/env bash
-# Measures the desktop game under a virtual display: cold start to the first frame shown
-# (five runs) and frames per second at 1280x720 with no frame cap.
-# Usage: bash .ci/desktop-measure.sh [extra game options, e.g. --scene-file scenes/test.json]
+# Measures the desktop game under a virtual display: cold start to the first frame shown (five
+# runs), frames per second at 1280x720 with no frame cap, and CPU time per frame (all threads,
+# software OpenGL included) at 1280x720 and 1920x1080, at rest and spinning.
+# Usage: bash .ci/desktop-measure.sh [--before REV] [extra game options, e.g. --scene-file scenes/test.json]
+#   --before REV  also builds git revision REV (from a clean export) and measures it in the
+#                 same run, printing both side by side.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 eval "$(bash .ci/desktop-setup.sh)"
 
-out=${SLOTS_OUT:-/tmp/slots-measure}
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
-if ! SLOTS_OUT=$out dotnet build src/Slots -c Release -v quiet -nologo >"$data/build.txt" 2>&1; then
-  cat "$data/build.txt"
-  exit 1
+before=
+if [ "${1:-}" = "--before" ]; then
+  before=${2:?--before needs a git revision}
+  shift 2
 fi
-game="$out/bin/Slots/Release/net10.0/Slots.dll"
 
-echo "cold start to first frame (s):"
-for run in 1 2 3 4 5; do
-  rm -rf "$data/run"
-  dotnet "$game" --data-dir "$data/run" --content content --hidden --frames 1 "$@" >/dev/null 2>&1
-  grep -o 'first frame shown [0-9.]* s' "$data/run/log.txt" | awk -v r="$run" '{print "  run " r ": " $4}'
-done
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+frames=300
 
-rm -rf "$data/run"
-dotnet "$game" --data-dir "$data/run" --content content --hidden --width 1280 --height 720 --fps 0 --frames 600 "$@" >/dev/null 2>&1
-echo "frame rate:"
-grep -o "[0-9]* frames after the first in .*" "$data/run/log.txt" | sed 's/^/  /'
+# build NAME SOURCE_DIR: a Release build of the game into $work/NAME; prints the Slots.dll path.
+build() {
+  local out=$work/$1
+  if ! SLOTS_OUT=$out dotnet build "$2/src/Slots" -c Release -v quiet -nologo >"$work/$1-build.txt" 2>&1; then
+    cat "$work/$1-build.txt" >&2
+    exit 1
+  fi
+  find "$out/bin/Slots/Release" -name Slots.dll | head -n 1
+}
+
+# cpu GAME CONTENT N [options]: user+system seconds of a run of N frames.
+cpu() {
+  local game=$1 content=$2 n=$3
+  shift 3
+  rm -rf "$work/run"
+  /usr/bin/time -f '%U %S' -o "$work/time.txt" \
+    dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --frames "$n" "$@" >/dev/null 2>&1
+  awk '{ print $1 + $2 }' "$work/time.txt"
+}
+
+# per_frame GAME CONTENT [options]: CPU milliseconds per frame, start-up and loading subtracted.
+per_frame() {
+  local game=$1 content=$2 one many
+  shift 2
+  one=$(cpu "$game" "$content" 1 "$@")
+  many=$(cpu "$game" "$content" $((frames + 1)) "$@")
+  awk -v a="$one" -v b="$many" -v n="$frames" 'BEGIN { printf "%.1f", (b - a) * 1000 / n }'
+}
+
+# measure GAME CONTENT [options]: one "name<TAB>value" line per figure.
+measure() {
+  local game=$1 content=$2 run size
+  shift 2
+  for run in 1 2 3 4 5; do
+    rm -rf "$work/run"
+    dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --frames 1 "$@" >/dev/null 2>&1
+    printf 'cold start to first frame, run %s (s)\t%s\n' "$run" "$(grep -o 'first frame shown [0-9.]* s' "$work/run/log.txt" | awk '{print $4}')"
+  done
+  rm -rf "$work/run"
+  dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --width 1280 --height 720 --fps 0 --frames 600 "$@" >/dev/null 2>&1
+  printf 'frame rate at 1280x720, no cap (fps)\t%s\n' "$(grep -o '([0-9.]* fps)' "$work/run/log.txt" | tr -d '(fps) ')"
+  # A spin pressed at once and again every few seconds, at the game's own step.
+  printf '0.1 key Space\n4.0 key Space\n8.0 key Space\n' >"$work/spin.script"
+  for size in 1280x720 1920x1080; do
+    local w=${size%x*} h=${size#*x}
+    printf 'CPU per frame at %s, at rest (ms)\t%s\n' "$size" "$(per_frame "$game" "$content" --width "$w" --height "$h" --fps 0 "$@")"
+    printf 'CPU per frame at %s, spinning (ms)\t%s\n' "$size" \
+      "$(per_frame "$game" "$content" --width "$w" --height "$h" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
+  done
+}
+
+now=$(build now .)
+measure "$now" "$PWD/content" "$@" >"$work/now.tsv"
+if [ -z "$before" ]; then
+  sed 's/\t/: /' "$work/now.tsv"
+  exit 0
+fi
+git archive --format=tar --prefix=src/ "$before" | tar -x -C "$work"
+mv "$work/src" "$work/before-src"
+old=$(build before "$work/before-src")
+measure "$old" "$work/before-src/content" "$@" >"$work/before.tsv"
+printf '%-44s %12s %12s\n' "figure" "$before" "now"
+paste "$work/before.tsv" "$work/now.tsv" | awk -F'\t' '{ printf "%-44s %12s %12s\n", $1, $2, $4 }'

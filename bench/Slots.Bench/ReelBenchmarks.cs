@@ -13,8 +13,6 @@ namespace Slots.Bench;
 [MemoryDiagnoser]
 public class ReelBenchmarks
 {
-    private const float MainPhaseSeconds = 3600f;
-    private const float DegreesPerSecond = 480f;
     private HeadlessHost host = null!;
     private SlotGroupBehavior[] reels = [];
 
@@ -36,10 +34,7 @@ public class ReelBenchmarks
                 renderer.Enabled = false;
             }
         }
-        foreach (var reel in reels)
-        {
-            StartLongSpin(reel);
-        }
+        LongSpin.Start(reels);
         // Past the back-swing, into the steady part of the main phase.
         host.Step(60);
     }
@@ -48,25 +43,9 @@ public class ReelBenchmarks
     public void SpinningReelsFrame()
     {
         host.Step();
-        foreach (var reel in reels)
-        {
-            if (reel.myState == (int)State.STOP)
-            {
-                StartLongSpin(reel);
-            }
-        }
+        LongSpin.Restart(reels);
     }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    private static void StartLongSpin(SlotGroupBehavior reel)
-    {
-        // Every reel stops on a strip position here; the drawn outcome is the spin controller's business.
-        reel.simulate = false;
-        var tilesPerSecond = DegreesPerSecond / reel.anglePerTileDeg;
-        reel.spinSpeedMultiplier = (int)(tilesPerSecond * MainPhaseSeconds / reel.symbOrder.Count);
-        reel.NextRotateCylinderEase(EaseAnim.EaseLinear, EaseAnim.EaseLinear, EaseAnim.EaseLinear, MainPhaseSeconds, 0f,
-            0.3f, 0.4f, 7f, 7f, 0, null, null, true);
-    }
 }
