@@ -1,7 +1,8 @@
 namespace Quarn;
 
 /// <summary>
-/// Tells the scene when a spin has come to rest, after a short look at its result: the scene binds
+/// Tells the scene when a spin has come to rest, after a short look at its result and once its
+/// notices have closed: the scene binds
 /// <see cref="spinEnded"/> to the spin cycle's continue request, which carries automatic play and
 /// automatically played free spins on to their next spin.
 /// </summary>
@@ -35,7 +36,8 @@ public sealed class AutoPlayRelay : Component
             spinRunning = false;
             noticeTime = World.Clock.Time + delay;
         }
-        if (World.Clock.Time >= noticeTime)
+        // The next spin waits for the notices of this one (big win, free spins won, level-up) to close.
+        if (World.Clock.Time >= noticeTime && SlotGuiController.Instance is not { NoticeShowing: true })
         {
             noticeTime = double.PositiveInfinity;
             spinEnded.Invoke();

@@ -3,26 +3,34 @@ namespace Quarn;
 public partial class GuiController
 {
     public void ShowMessageWithCloseButton(string caption, string message, Action? cancelCallBack) =>
-        CreateMessage(MessageWindowPrefab, caption, message, null, cancelCallBack, null);
+        ShowMessageWithYesNoCloseButton(MessageWindowPrefab, caption, message, null, cancelCallBack, null);
 
     public void ShowMessageWithYesCloseButton(string caption, string message, Action? yesCallBack, Action? cancelCallBack) =>
-        CreateMessage(MessageWindowPrefab, caption, message, yesCallBack, cancelCallBack, null);
+        ShowMessageWithYesNoCloseButton(MessageWindowPrefab, caption, message, yesCallBack, cancelCallBack, null);
 
     public void ShowMessageWithYesNoButton(string caption, string message, Action? yesCallBack, Action? noCallBack) =>
-        CreateMessage(MessageWindowPrefab, caption, message, yesCallBack, null, noCallBack);
+        ShowMessageWithYesNoCloseButton(MessageWindowPrefab, caption, message, yesCallBack, null, noCallBack);
 
     public void ShowMessageWithYesNoCloseButton(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
-        CreateMessage(MessageWindowPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
+        ShowMessageWithYesNoCloseButton(MessageWindowPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
 
     public void ShowMessageWithYesNoCloseButton(Template? template, string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
-        CreateMessage(template, caption, message, yesCallBack, cancelCallBack, noCallBack);
+        AskNotice(template, () => CreateMessage(template, caption, message, yesCallBack, cancelCallBack, noCallBack));
 
-    /// <summary>A box without buttons that starts to hide after <paramref name="showTime"/> seconds, right after the completion runs.</summary>
+    /// <summary>
+    /// A box without buttons that starts to hide after <paramref name="showTime"/> seconds, right
+    /// after the completion runs; the time counts from its turn in the queue of notices.
+    /// </summary>
     public void ShowMessage(string caption, string message, float showTime, Action? completeCallBack) =>
         ShowMessage(MessageWindowPrefab, caption, message, showTime, completeCallBack);
 
     public void ShowMessage(Template? template, string caption, string message, float showTime, Action? completeCallBack) =>
-        StartRoutine(ShowMessageC(template, caption, message, showTime, completeCallBack));
+        AskNotice(template, () =>
+        {
+            var box = CreateMessage(template, caption, message, null, null, null);
+            StartRoutine(CloseMessageC(box, showTime, completeCallBack));
+            return box;
+        });
 
     /// <summary>
     /// A message box whose buttons show exactly for the callbacks given; the answer's callback
@@ -43,6 +51,7 @@ public partial class GuiController
         box.PopUpInit(null, w =>
         {
             Unlisted(w);
+            NoticeClosed(box);
             var answered = box.Answer switch
             {
                 MessageAnswer.No => noCallBack,
@@ -57,9 +66,8 @@ public partial class GuiController
         return box;
     }
 
-    private IEnumerator ShowMessageC(Template? template, string caption, string message, float showTime, Action? completeCallBack)
+    private static IEnumerator CloseMessageC(WarningMessController? box, float showTime, Action? completeCallBack)
     {
-        var box = CreateMessage(template, caption, message, null, null, null);
         yield return new WaitSeconds(showTime);
         completeCallBack?.Invoke();
         if (box is { IsAlive: true })

@@ -1,6 +1,6 @@
 namespace Quarn;
 
-/// <summary>Keyboard habits of the slot screen: Escape opens the main menu or closes the window on top, M switches the music.</summary>
+/// <summary>Keyboard habits of the slot screen: Escape opens the main menu or closes the window on top, M switches the music, Ctrl+Q quits.</summary>
 public sealed class HudKeys : Component
 {
     protected override void Update()
@@ -20,6 +20,10 @@ public sealed class HudKeys : Component
             {
                 CloseTopWindow();
             }
+        }
+        if (input.WasKeyPressed(Key.Q) && (input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl)))
+        {
+            World.App.Quit();
         }
         if (input.WasKeyPressed(Key.M) && SlotSoundController.Instance is { } sound)
         {

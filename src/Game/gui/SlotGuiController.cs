@@ -19,6 +19,7 @@ public sealed class SlotGuiController : GuiController
     public Template? MiniJackpotPrefab;
     public Template? MaxiJackpotPrefab;
     public Template? MegaJackpotPrefab;
+    public Template? FreeSpinsPrefab;
 
     private static SlotGuiController? instance;
 
@@ -54,6 +55,10 @@ public sealed class SlotGuiController : GuiController
 
     public void ShowMessageBigWin(string caption, string message, float showTime, Action? completeCallBack) =>
         ShowMessage(BigWinPrefab, caption, message, showTime, completeCallBack);
+
+    /// <summary>A timed banner of a free-spin round: its start with the count, or its end with what it paid.</summary>
+    public void ShowMessageFreeSpins(string caption, string message, float showTime, Action? completeCallBack) =>
+        ShowMessage(FreeSpinsPrefab, caption, message, showTime, completeCallBack);
 
     public void ShowMessageDailyReward(string caption, string message, float showTime, Action? completeCallBack) =>
         ShowMessage(DailyRewardPrefab, caption, message, showTime, completeCallBack);

@@ -80,6 +80,9 @@ public sealed partial class SlotMenuController : Component
         }
     }
 
+    /// <summary>During automatic play the count shows the spins left instead of the series length.</summary>
+    public void SetAutoSpinsLeft(int left) => Show(AutoSpinsCountText, Math.Max(0, left));
+
     public void ResetAuto()
     {
         if (SpinButtonBehavior() is { } behavior)

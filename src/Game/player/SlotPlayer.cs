@@ -18,6 +18,7 @@ public sealed class SlotPlayer : Component
     public int defAutoSpins = 1;
     public bool useBigWinCongratulation = true;
     public int minWin = 5000;
+    public int bigWinBetMultiple;
     public bool autoPlayFreeSpins = true;
     public int miniStart = 10;
     public int maxiStart = 20;
@@ -100,6 +101,9 @@ public sealed class SlotPlayer : Component
 
     public int MinWin => minWin;
 
+    /// <summary>The smallest big win: a multiple of the total bet when one is set, so it means the same at every stake; else <see cref="MinWin"/>.</summary>
+    public int BigWinThreshold => bigWinBetMultiple > 0 ? CounterMath.Multiply(bigWinBetMultiple, TotalBet) : MinWin;
+
     public bool UseBigWinCongratulation => useBigWinCongratulation;
 
     public bool AutoPlayFreeSpins => autoPlayFreeSpins;
@@ -128,6 +132,7 @@ public sealed class SlotPlayer : Component
         maxiStart = Math.Max(0, maxiStart);
         megaStart = Math.Max(0, megaStart);
         jackPotKeySuffix ??= "";
+        bigWinBetMultiple = Math.Max(0, bigWinBetMultiple);
     }
 
     public void SetCoinsCount(int count)

@@ -90,7 +90,7 @@ public sealed partial class SlotController
         {
             return coinWin;
         }
-        if (coinWin >= player.MinWin && player.UseBigWinCongratulation)
+        if (coinWin >= player.BigWinThreshold && player.UseBigWinCongratulation)
         {
             MGUI?.ShowMessage(MGUI.BigWinPrefab, "", coinWin.ToString(CultureInfo.InvariantCulture), BigWinShowTime, null);
         }
@@ -113,6 +113,7 @@ public sealed partial class SlotController
         {
             MSound?.PlayClip(coinsWon ? FreeSpinSoundDelay : 0f, MSound.winFreeSpin, null, 1f);
             player.SetFreeSpinsCount(CounterMath.Add(player.FreeSpins, spinWin));
+            AnnounceFreeSpins(spinWin);
         }
     }
 }

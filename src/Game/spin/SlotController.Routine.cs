@@ -12,6 +12,10 @@ public sealed partial class SlotController
         slotsRunned = true;
         quickStopAllowed = !auto;
         autoCount--;
+        if (auto)
+        {
+            menuController?.SetAutoSpinsLeft(autoCount);
+        }
         SetInputActivity(false);
         wins.HideAllLines();
         MSound?.StopAllClip(true);
@@ -44,6 +48,7 @@ public sealed partial class SlotController
         }
         var coinWin = PayLineCoins(player, wins, jackPotCoins);
         PayFreeSpins(player, wins, coinWin > 0 || jackPotCoins > 0);
+        CountFreeRound(player, CounterMath.Add(coinWin, jackPotCoins));
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
         IncreaseJackPots();
         AddWinProgress(player, wins.GetWinLinesCount());
@@ -83,6 +88,7 @@ public sealed partial class SlotController
     private void EndLosingSpin(SlotPlayer player)
     {
         IncreaseJackPots();
+        CountFreeRound(player, 0);
         MSound?.PlayClip(0f, MSound.slotLoose, null, 1f);
         player.SetLevelProgress(player.LevelProgress + loseSpinLevelProgress);
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;

@@ -41,6 +41,7 @@ public sealed partial class SlotController
             return;
         }
 
+        spinUsesFreeSpin = payWithFreeSpin;
         if (payWithFreeSpin)
         {
             player.SetFreeSpinsCount(player.FreeSpins - 1);
@@ -73,7 +74,15 @@ public sealed partial class SlotController
         }
     }
 
-    public void SetAutoPlay(bool auto) => this.auto = auto;
+    /// <summary>Stores the automatic-play flag; leaving automatic play shows the series length again.</summary>
+    public void SetAutoPlay(bool auto)
+    {
+        this.auto = auto;
+        if (!auto)
+        {
+            menuController?.RefreshSpins();
+        }
+    }
 
     /// <summary>Switches touch input and the HUD buttons; while free spins are left only the spin button stays on.</summary>
     public void SetInputActivity(bool activity)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Quarn;
 using Xunit.Abstractions;
@@ -30,7 +31,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
     {
         var clock = Stopwatch.StartNew();
         // Enough coins that the stakes below never run out; running out has its own test.
-        using var screen = new ShippedSlotScreen(seed: 4, new Dictionary<string, int> { [CoinsKey] = 50_000 });
+        using var screen = new ShippedSlotScreen(seed: 3, new Dictionary<string, int> { [CoinsKey] = 50_000 });
         (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
 
         // A gross leak stops the run within a few spins instead of slowing every later frame; the
@@ -53,6 +54,11 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         Assert.Equal(book.RewardsDue, book.RewardsCollected);
         Assert.True(book.JackPots > 0, "no jackpot was won");
         Assert.Equal(book.JackPots, screen.WindowsSeen.Count(w => w.Name.EndsWith("Jackpot", StringComparison.Ordinal)));
+        // Every free-spin win is announced with its count, every finished round summed up.
+        var freeSpinNotices = screen.WindowsSeen.Where(w => w.Name == "FreeSpins").Select(w => w.Message).ToList();
+        Assert.Equal(book.FreeSpinsWon, freeSpinNotices.Where(m => m.EndsWith(" FREE SPINS", StringComparison.Ordinal)).Sum(m => int.Parse(m.Split(' ')[0], CultureInfo.InvariantCulture)));
+        Assert.Equal(book.FreeRounds.Select(c => "YOU WON " + c.ToString(CultureInfo.InvariantCulture)), freeSpinNotices.Where(m => m.StartsWith("YOU WON ", StringComparison.Ordinal)));
+        Assert.NotEmpty(book.FreeRounds);
 
         var early = ScreenSample.Max(Window(screen, 50, 100));
         var late = ScreenSample.Max(Window(screen, book.Spins - 50, book.Spins));
@@ -69,8 +75,12 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         using var screen = new ShippedSlotScreen(seed: 3, new Dictionary<string, int> { [CoinsKey] = 60, [AutoSpinsKey] = 100 });
         var player = screen.Player;
 
+        var autoCount = screen.Host.World.Find("HUD/BottomBar/Auto/Value/Text")!.GetComponent<Label>()!;
         screen.HoldSpin(2.5f);
         Assert.Equal(SpinTypes.Auto, screen.SpinBehavior.SpinType);
+        // While the series runs the count shows the spins left after the one turning.
+        Assert.True(screen.PlayUntil(() => screen.Slot.slotsRunned, 2f));
+        Assert.Equal("99", autoCount.Text);
         Assert.True(screen.PlayUntil(() => screen.WindowsSeen.Any(w => w.Message == ShippedSlotScreen.NoMoney), 900f),
             $"no message after {screen.Book}");
 
@@ -84,6 +94,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         Assert.Equal(SpinTypes.Single, screen.SpinBehavior.SpinType);
         Assert.False(screen.Slot.auto);
         Assert.Equal(StartButtonBehavior.SingleCaption, screen.Host.World.Find(ShippedSlotScreen.SpinButton + "/AutoText")!.GetComponent<Label>()!.Text);
+        Assert.Equal("100", autoCount.Text);
 
         var spins = screen.Book.Spins;
         screen.Look(5f);

@@ -10,6 +10,7 @@ namespace EndToEnd.Tests.SlotScreen;
 internal sealed class SpinBook(int coins, int levelUpReward)
 {
     private PlayerCounters atStart;
+    private int freeRoundCoins;
 
     public int ExpectedCoins { get; private set; } = coins;
 
@@ -29,6 +30,9 @@ internal sealed class SpinBook(int coins, int levelUpReward)
     public int JackPots { get; private set; }
 
     public int LevelUps { get; private set; }
+
+    /// <summary>What each finished free-spin round paid, in coins and jackpots.</summary>
+    public List<int> FreeRounds { get; } = [];
 
     public int RewardsDue { get; private set; }
 
@@ -56,6 +60,7 @@ internal sealed class SpinBook(int coins, int levelUpReward)
         var wins = slot.winController!;
         if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
         {
+            EndFreeRound(0);
             return;
         }
         var lineBet = atStart.LineBet;
@@ -66,6 +71,21 @@ internal sealed class SpinBook(int coins, int levelUpReward)
         FreeSpinsWon += freeSpins;
         JackPots += jackPotCoins > 0 ? 1 : 0;
         Wins += coins > 0 || freeSpins > 0 || jackPotCoins > 0 ? 1 : 0;
+        EndFreeRound(coins + jackPotCoins);
+    }
+
+    private void EndFreeRound(int spinCoins)
+    {
+        if (atStart.FreeSpins < 1)
+        {
+            return;
+        }
+        freeRoundCoins += spinCoins;
+        if (SlotPlayer.Instance!.FreeSpins == 0)
+        {
+            FreeRounds.Add(freeRoundCoins);
+            freeRoundCoins = 0;
+        }
     }
 
     public void LevelChanged(int from, int to)

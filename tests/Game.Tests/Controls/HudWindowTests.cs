@@ -98,4 +98,16 @@ public sealed class HudWindowTests
         Assert.False(screen.Slot.slotsRunned);
         Assert.Equal("5000", screen.Balance);
     }
+
+    [Fact]
+    public void Ctrl_q_quits_and_q_alone_does_not()
+    {
+        using var screen = new SlotScreen();
+        screen.Host.PressKey(Key.Q);
+        Assert.False(screen.Host.World.App.QuitRequested);
+
+        screen.Host.KeyDown(Key.LeftControl);
+        screen.Host.PressKey(Key.Q);
+        Assert.True(screen.Host.World.App.QuitRequested);
+    }
 }

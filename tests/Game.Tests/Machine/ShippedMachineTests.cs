@@ -131,7 +131,7 @@ public sealed class ShippedMachineTests : IDisposable
         Assert.Equal(1, player.LineBet);
         Assert.True(player.MaxBet > player.LineBet);
         Assert.Equal(20, player.SelectedLinesCount);
-        Assert.True(player.MinWin > player.TotalBet);
+        Assert.True(player.BigWinThreshold > player.TotalBet);
         Assert.True(player.MiniJackPotStart < player.MaxiJackPotStart && player.MaxiJackPotStart < player.MegaJackPotStart);
     }
 

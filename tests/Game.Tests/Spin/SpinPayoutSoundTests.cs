@@ -26,6 +26,23 @@ public sealed class SpinPayoutSoundTests
         Assert.Equal(!coinSound, BigWinShows(machine, (LinesInScene * SevensPay).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void With_a_bet_multiple_set_the_big_win_is_judged_against_the_total_bet_not_the_fixed_threshold(int extraMultiple, bool coinSound)
+    {
+        using var machine = SevensMachine(freeSpins: 0);
+        machine.Player.minWin = int.MaxValue;
+        var totalBet = machine.Player.TotalBet;
+        Assert.Equal(0, LinesInScene * SevensPay % totalBet);
+        machine.Player.bigWinBetMultiple = (LinesInScene * SevensPay / totalBet) + extraMultiple;
+
+        var plays = SpinAndListen(machine);
+
+        Assert.Equal(coinSound, plays.Any(p => p.ClipName == "coins"));
+        Assert.Equal(!coinSound, BigWinShows(machine, (LinesInScene * SevensPay).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     [Fact]
     public void Free_spins_won_with_coins_sound_a_second_and_a_half_after_the_coins()
     {

@@ -88,8 +88,31 @@ public sealed class SlotWindowsTests
         var menu = stage.Window<MainMenuController>()!;
         menu.ANDROID_RATE_URL = url;
         Assert.True(stage.StepUntilOpen(menu));
-        stage.Host.ClickOn("Gui/MainMenu/Panel/RateUs");
+        menu.RateUsButton_Click();
         Assert.Equal(opened ? [url] : [], stage.Host.Links.Opened.Select(u => u.ToString()));
+    }
+
+    [Fact]
+    public void Without_a_support_link_the_about_box_opens_the_rules_and_the_menu_quits_the_game()
+    {
+        using var stage = new WindowStage();
+        stage.Gui.ShowMainMenu();
+        var menu = stage.Window<MainMenuController>()!;
+        Assert.True(stage.StepUntilOpen(menu));
+        stage.Host.ClickOn("Gui/MainMenu/Panel/About");
+        var about = stage.Window<WarningMessController>()!;
+        Assert.True(stage.StepUntilOpen(about));
+        stage.Host.ClickOn("Gui/About/Panel/Support");
+        Assert.True(stage.StepUntilGone(about));
+        Assert.Empty(stage.Host.Links.Opened);
+        var rules = stage.Window<PayTableController>()!;
+        Assert.True(stage.StepUntilOpen(rules));
+        rules.CloseWindow();
+        Assert.True(stage.StepUntilGone(rules));
+
+        Assert.False(stage.World.App.QuitRequested);
+        stage.Host.ClickOn("Gui/MainMenu/Panel/Quit");
+        Assert.True(stage.World.App.QuitRequested);
     }
 
     [Fact]

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Quarn;
+
+public sealed partial class SlotController
+{
+    private const float FreeSpinsNoticeTime = 2.5f;
+
+    // Coins and jackpots won by the spins of the running free-spin round, for its summary.
+    private int freeRoundCoins;
+    private bool spinUsesFreeSpin;
+
+    /// <summary>Announces free spins just won with their count.</summary>
+    private void AnnounceFreeSpins(int won) =>
+        MGUI?.ShowMessageFreeSpins("FREE SPINS!", won.ToString(CultureInfo.InvariantCulture) + " FREE SPINS", FreeSpinsNoticeTime, null);
+
+    /// <summary>Adds a free spin's winnings to its round and, after the round's last spin, sums the round up.</summary>
+    private void CountFreeRound(SlotPlayer player, int spinCoins)
+    {
+        if (!spinUsesFreeSpin)
+        {
+            return;
+        }
+        freeRoundCoins = CounterMath.Add(freeRoundCoins, spinCoins);
+        if (player.FreeSpins > 0)
+        {
+            return;
+        }
+        MGUI?.ShowMessageFreeSpins("FREE SPINS OVER", "YOU WON " + freeRoundCoins.ToString(CultureInfo.InvariantCulture), FreeSpinsNoticeTime, null);
+        freeRoundCoins = 0;
+    }
+}
