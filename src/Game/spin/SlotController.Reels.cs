@@ -2,12 +2,15 @@ namespace Quarn;
 
 public sealed partial class SlotController
 {
-    /// <summary>Starts every reel in one group; <paramref name="rotCallBack"/> runs once the last one is at rest.</summary>
+    /// <summary>
+    /// Starts every reel in one group towards the running spin's drawn stops (drawn now when no
+    /// spin holds any); <paramref name="rotCallBack"/> runs once the last one is at rest.
+    /// </summary>
     public void RotateSlots(Action? rotCallBack)
     {
         var rotation = new ParallelTween();
-        var positions = rng?.GetRandSymbols() ?? new int[slotGroupsBeh.Length];
-        var extracao = receiveExtracao(sendExtracao());
+        var positions = currentSpin?.Stops ?? rng?.GetRandSymbols() ?? new int[slotGroupsBeh.Length];
+        var extracao = currentSpin?.Drawn ?? receiveExtracao(sendExtracao());
         for (var i = 0; i < slotGroupsBeh.Length; i++)
         {
             var reel = slotGroupsBeh[i];

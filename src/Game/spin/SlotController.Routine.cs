@@ -10,6 +10,7 @@ public sealed partial class SlotController
 
         menuController?.SetWinInfo(0);
         slotsRunned = true;
+        spinEvaluated = false;
         quickStopAllowed = !auto;
         autoCount--;
         if (auto)
@@ -30,11 +31,14 @@ public sealed partial class SlotController
         });
         while (!fullRotated)
         {
+            ThrowReelFailure();
             yield return wfs0_2;
         }
 
         wins.SearchWinSymbols();
-        if (!wins.HasAnyWinn(out _, out _, out var jackPotType, out _))
+        var won = wins.HasAnyWinn(out _, out _, out var jackPotType, out _);
+        spinEvaluated = true;
+        if (!won)
         {
             EndLosingSpin(player);
             yield break;
@@ -52,6 +56,7 @@ public sealed partial class SlotController
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
         IncreaseJackPots();
         AddWinProgress(player, wins.GetWinLinesCount());
+        SettleSpin();
 
         wins.StartLineEvents();
         while (SlotEvents.Instance is { } events && events.MiniGameStarted)
@@ -91,6 +96,7 @@ public sealed partial class SlotController
         CountFreeRound(player, 0);
         MSound?.PlayClip(0f, MSound.slotLoose, null, 1f);
         player.SetLevelProgress(player.LevelProgress + loseSpinLevelProgress);
+        SettleSpin();
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
         slotsRunned = false;
         SetInputActivity(true);

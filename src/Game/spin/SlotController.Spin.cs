@@ -42,6 +42,9 @@ public sealed partial class SlotController
         }
 
         spinUsesFreeSpin = payWithFreeSpin;
+        // Drawn before the stake is taken, so a draw that fails takes nothing.
+        var stops = rng?.GetRandSymbols() ?? new int[slotGroupsBeh.Length];
+        var drawn = receiveExtracao(sendExtracao());
         if (payWithFreeSpin)
         {
             player.SetFreeSpinsCount(player.FreeSpins - 1);
@@ -50,7 +53,8 @@ public sealed partial class SlotController
         {
             player.SetCoinsCount(player.Coins - cost);
         }
-        StartRoutine(RunSlotsAsync());
+        StoreSpin(new SpinInProgress(MachineName, payWithFreeSpin ? 0 : cost, payWithFreeSpin, player.LineBet, player.SelectedLinesCount, stops, drawn));
+        StartRoutine(Guarded(RunSlotsAsync()));
     }
 
     /// <summary>

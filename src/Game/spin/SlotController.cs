@@ -139,9 +139,18 @@ public sealed partial class SlotController : Component
         rng = new RNG(RNGType.Builtin, reelsData, World.Random);
         MPlayer?.ResetPrevSession();
         SetInputActivity(true);
+        if (World.Prefs.HasKey(saveSpinKey))
+        {
+            // No press may start a spin before the interrupted one is finished.
+            slotsRunned = true;
+            SetInputActivity(false);
+            StartRoutine(Guarded(RecallSpin()));
+        }
         StartRoutine(checkStatusFitas());
         stopWinAnimation = winController.StopAnimation;
         SlotGroupBehavior.onStateReceived += stopWinAnimation;
+        noteReelFailure = NoteReelFailure;
+        SimpleTween.CallBackFailed += noteReelFailure;
     }
 
     protected override void Update() => rng?.Update();
@@ -151,6 +160,10 @@ public sealed partial class SlotController : Component
         if (stopWinAnimation is not null)
         {
             SlotGroupBehavior.onStateReceived -= stopWinAnimation;
+        }
+        if (noteReelFailure is not null)
+        {
+            SimpleTween.CallBackFailed -= noteReelFailure;
         }
         SingleInstance.Release(ref instance, this);
     }

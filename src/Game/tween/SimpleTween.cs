@@ -19,6 +19,9 @@ public sealed class SimpleTween : Component
 
     public static SimpleTween? Instance { get; private set; }
 
+    /// <summary>Raised when a tween has been ended because one of its callbacks threw.</summary>
+    public static event Action<SimpleTweenObject, Exception>? CallBackFailed;
+
     /// <summary>A float tween owned by <paramref name="gO"/>.</summary>
     public static SimpleTweenObject Value(SceneObject? gO, float start, float end, float time)
     {
@@ -156,6 +159,7 @@ public sealed class SimpleTween : Component
         {
             t.EndWithoutCallBacks();
             World.Log.Log($"Tween {t.ID} of '{t.ownerObject?.Name}' ended: a callback failed: {e}");
+            CallBackFailed?.Invoke(t, e);
             if (World.RethrowErrors)
             {
                 throw;

@@ -113,6 +113,26 @@ public sealed class LinesController : Component
         ReportCount(1);
     }
 
+    /// <summary>Selects lines 1 to <paramref name="count"/> and no other, without burning them.</summary>
+    public void SelectFirstLines(int count)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].IsAlive && i < count != lines[i].IsSelected)
+            {
+                if (i < count)
+                {
+                    Select(lines[i], false, 0f);
+                }
+                else
+                {
+                    DeSelect(lines[i]);
+                }
+            }
+        }
+        ReportCount(CountSelected());
+    }
+
     public void SelectBottomLines(int number)
     {
         for (var i = 0; i < Math.Min(number - 1, lines.Count); i++)

@@ -122,7 +122,7 @@ internal sealed class ReelMachine : IDisposable
     public void Dispose() => Host.Dispose();
 
     // The checkout's content folder, wherever the build output lands.
-    private static string CheckoutContent([CallerFilePath] string source = "") =>
+    public static string CheckoutContent([CallerFilePath] string source = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "..", "content"));
 
     private void Observe(SpinRecord record, double start)

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Quarn;
+
+public sealed partial class SlotController
+{
+    /// <summary>Preference key of the spin between its press and its payout.</summary>
+    public readonly string saveSpinKey = "qn_slot_spin";
+
+    // The spin between its press and its payout; null while none runs or once it has paid.
+    private SpinInProgress? currentSpin;
+
+    // The settled reels have been read: from here the spin has an outcome, and a failure returns no stake.
+    private bool spinEvaluated;
+
+    private string MachineName => World.Scenes.ActiveScene.Name;
+
+    // Called in the frame that takes the stake, so the store writes both in one file.
+    private void StoreSpin(SpinInProgress spin)
+    {
+        currentSpin = spin;
+        if (MPlayer is { SaveData: true })
+        {
+            World.Prefs.SetString(saveSpinKey, spin.Write());
+        }
+    }
+
+    // Called in the frame that credits the win: once paid, a restart has nothing left to finish.
+    private void SettleSpin()
+    {
+        currentSpin = null;
+        World.Prefs.DeleteKey(saveSpinKey);
+    }
+
+    private void ReturnStake(SpinInProgress spin, SlotPlayer player)
+    {
+        if (spin.FreeSpin)
+        {
+            player.SetFreeSpinsCount(CounterMath.Add(player.FreeSpins, 1));
+        }
+        else
+        {
+            player.SetCoinsCount(CounterMath.Add(player.Coins, spin.Stake));
+        }
+        SettleSpin();
+    }
+
+    /// <summary>
+    /// Finishes a spin that took its stake in an earlier run and never paid: the reels turn to the
+    /// same stops and the win is credited once, like a gaming machine's game recall after a power cut.
+    /// </summary>
+    private IEnumerator RecallSpin()
+    {
+        // A frame on, every component has started: the player has loaded and the lines exist.
+        yield return null;
+        slotsRunned = false;
+        SetInputActivity(true);
+        if (MPlayer is not { SaveData: true } player || !World.Prefs.HasKey(saveSpinKey))
+        {
+            yield break;
+        }
+        var text = World.Prefs.GetString(saveSpinKey);
+        if (SpinInProgress.Read(text) is not { } spin)
+        {
+            World.Log.Log($"Preference '{saveSpinKey}' holds no spin ('{Prefix(text)}'); it is dropped.");
+            SettleSpin();
+            yield break;
+        }
+        if (spin.Machine != MachineName)
+        {
+            // Another machine's spin waits for that machine.
+            yield break;
+        }
+        if (Misfit(spin) is { } problem)
+        {
+            World.Log.Log($"The spin interrupted in an earlier run does not fit this machine ({problem}); its stake of {Number(spin.Stake)} coins is returned.");
+            ReturnStake(spin, player);
+            yield break;
+        }
+        World.Log.Log($"Finishing the spin interrupted in an earlier run: stake {Number(spin.Stake)}, line bet {Number(spin.LineBet)}, {Number(spin.Lines)} lines.");
+        player.SetLineBet(spin.LineBet);
+        World.FindFirst<LinesController>()?.SelectFirstLines(spin.Lines);
+        currentSpin = spin;
+        yield return RunSlotsAsync();
+    }
+
+    private string? Misfit(SpinInProgress spin)
+    {
+        if (spin.Stops.Length != slotGroupsBeh.Length || spin.Drawn.Count != slotGroupsBeh.Length)
+        {
+            return $"{spin.Stops.Length} stops for {slotGroupsBeh.Length} reels";
+        }
+        for (var i = 0; i < slotGroupsBeh.Length; i++)
+        {
+            if (spin.Stops[i] < 0 || spin.Stops[i] >= slotGroupsBeh[i].symbOrder.Count)
+            {
+                return $"stop {Number(spin.Stops[i])} outside the strip of reel {Number(i + 1)}";
+            }
+        }
+        return null;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Prefix(string text) => text.Length <= 40 ? text : text[..40] + "…";
+}
