@@ -81,6 +81,7 @@ public sealed partial class SlotController
         player.SetLineBet(spin.LineBet);
         World.FindFirst<LinesController>()?.SelectFirstLines(spin.Lines);
         currentSpin = spin;
+        spinUsesFreeSpin = spin.FreeSpin;
         yield return RunSlotsAsync();
     }
 
