@@ -11,6 +11,7 @@ public static class ToolCommands
     [
         new SceneValidateCommand(),
         new RtpCommand(),
+        new ParCommand(),
     ];
 
     /// <summary>Runs the command the arguments name (the longest match of words), or prints the help.</summary>

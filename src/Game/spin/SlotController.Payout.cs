@@ -9,6 +9,12 @@ public sealed partial class SlotController
     private const float BigWinShowTime = 3f;
     private const float FreeSpinSoundDelay = 1.5f;
 
+    /// <summary>Stake growth is counted in these parts of a coin; jackpots hold whole coins.</summary>
+    public const int StakeGrowthParts = 10000;
+
+    // Stake growth below a whole coin, per jackpot (mini, maxi, mega), carried to the next spin.
+    private readonly long[] jackPotCarry = new long[3];
+
     /// <summary>Grows every enabled jackpot by one step.</summary>
     public void IncreaseJackPots()
     {
@@ -18,20 +24,33 @@ public sealed partial class SlotController
         }
         if (useMiniJacPot)
         {
-            player.SetMiniJackPotCount(CounterMath.Add(player.MiniJackPot, JackPotStep(player.MiniJackPotStart)));
+            player.SetMiniJackPotCount(CounterMath.Add(player.MiniJackPot, JackPotStep(player, player.MiniJackPotStart, 0)));
         }
         if (useMaxiJacPot)
         {
-            player.SetMaxiJackPotCount(CounterMath.Add(player.MaxiJackPot, JackPotStep(player.MaxiJackPotStart)));
+            player.SetMaxiJackPotCount(CounterMath.Add(player.MaxiJackPot, JackPotStep(player, player.MaxiJackPotStart, 1)));
         }
         if (useMegaJacPot)
         {
-            player.SetMegaJackPotCount(CounterMath.Add(player.MegaJackPot, JackPotStep(player.MegaJackPotStart)));
+            player.SetMegaJackPotCount(CounterMath.Add(player.MegaJackPot, JackPotStep(player, player.MegaJackPotStart, 2)));
         }
     }
 
-    private int JackPotStep(int startValue) =>
-        jackPotIncType == JackPotIncType.Const ? jackPotIncValue : CounterMath.Truncate(startValue * (float)jackPotIncValue / 100f);
+    private int JackPotStep(SlotPlayer player, int startValue, int jackPot)
+    {
+        switch (jackPotIncType)
+        {
+            case JackPotIncType.Const:
+                return jackPotIncValue;
+            case JackPotIncType.Percent:
+                return CounterMath.Truncate(startValue * (float)jackPotIncValue / 100f);
+            default:
+                // Exact in whole parts, so small stakes add up to what they owe over the spins.
+                var parts = jackPotCarry[jackPot] + ((long)player.TotalBet * jackPotIncValue);
+                jackPotCarry[jackPot] = parts % StakeGrowthParts;
+                return (int)Math.Min(int.MaxValue, parts / StakeGrowthParts);
+        }
+    }
 
     // At most one jackpot is paid per spin; the won one is reset before the amount goes to the player.
     private int TakeJackPot(SlotPlayer player, JackPotType jackPotType)

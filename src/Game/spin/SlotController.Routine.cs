@@ -95,7 +95,7 @@ public sealed partial class SlotController
         IncreaseJackPots();
         CountFreeRound(player, 0);
         MSound?.PlayClip(0f, MSound.slotLoose, null, 1f);
-        player.SetLevelProgress(player.LevelProgress + loseSpinLevelProgress);
+        player.SetLevelProgress(player.LevelProgress + (levelProgressType == LevelProgressType.Stake ? StakeProgress(player) : loseSpinLevelProgress));
         SettleSpin();
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
         slotsRunned = false;
@@ -110,6 +110,9 @@ public sealed partial class SlotController
         {
             progress *= player.LineBet;
         }
-        player.SetLevelProgress(player.LevelProgress + progress);
+        player.SetLevelProgress(player.LevelProgress + (levelProgressType == LevelProgressType.Stake ? StakeProgress(player) : progress));
     }
+
+    // Won or lost, a spin adds progress in proportion to its total bet.
+    private float StakeProgress(SlotPlayer player) => stakeLevelProgress * player.TotalBet;
 }

@@ -48,6 +48,8 @@ public sealed partial class SlotController : Component
     public bool useLineBetProgressMultiplier = true;
     public float loseSpinLevelProgress = 0.5f;
     public float winSpinLevelProgress = 2f;
+    public LevelProgressType levelProgressType = LevelProgressType.PerSpin;
+    public float stakeLevelProgress = 0.01f;
     public bool isRotateSync = true;
     public bool isRotateInSequence = true;
     public float mainRotateTimeFirst = 4f;
@@ -103,6 +105,7 @@ public sealed partial class SlotController : Component
         jackPotIncValue = Math.Max(0, jackPotIncValue);
         quickStopTime = Math.Max(0f, quickStopTime);
         quickStopDelayOthers = Math.Max(0f, quickStopDelayOthers);
+        stakeLevelProgress = Math.Max(0f, stakeLevelProgress);
         isActive = true;
     }
 
@@ -125,16 +128,7 @@ public sealed partial class SlotController : Component
                 ?? throw new InvalidOperationException($"{this}: no tile template (tilePrefab) is set."));
         }
 
-        payTableFull = [];
-        foreach (var line in payTable)
-        {
-            payTableFull.Add(line);
-            if (useWild)
-            {
-                payTableFull.AddRange(line.GetWildLines(this));
-            }
-        }
-
+        BuildFullPayTable();
         winController = new WinController(this, [.. World.FindAll<LineBehavior>()]);
         rng = new RNG(RNGType.Builtin, reelsData, World.Random);
         MPlayer?.ResetPrevSession();

@@ -81,23 +81,34 @@ public sealed partial class LineBehavior
     public void FindWinCalc(List<PayLine> payTable)
     {
         ReadCellIds();
+        var chosen = ChooseRowCalc(payTable, cellIds, out var chosenCount);
+        winCalc = chosen is null ? null : new WinDataCalc(chosenCount, chosen.freeSpins, chosen.pay, chosen.payMult);
+    }
+
+    /// <summary>
+    /// The row a line pays for the symbol indices under its cells, or null; <paramref name="count"/>
+    /// is the number of cells the row names. The statistics search and the par sheet choose through here.
+    /// </summary>
+    public static PayLine? ChooseRowCalc(List<PayLine> payTable, ReadOnlySpan<int> cellIds, out int count)
+    {
+        ArgumentNullException.ThrowIfNull(payTable);
         PayLine? chosen = null;
-        var chosenCount = 0;
+        count = 0;
         foreach (var row in payTable)
         {
-            if (MatchesIds(row, out var count) && (chosen is null || Beats(row.pay, row.freeSpins, chosen.pay, chosen.freeSpins)))
+            if (MatchesIds(row, cellIds, out var matched) && (chosen is null || Beats(row.pay, row.freeSpins, chosen.pay, chosen.freeSpins)))
             {
                 chosen = row;
-                chosenCount = count;
+                count = matched;
             }
         }
-        winCalc = chosen is null ? null : new WinDataCalc(chosenCount, chosen.freeSpins, chosen.pay, chosen.payMult);
+        return chosen;
     }
 
     public WinDataCalc? GetPayLineWinCalc(PayLine? payLine)
     {
         ReadCellIds();
-        return payLine is not null && MatchesIds(payLine, out var count)
+        return payLine is not null && MatchesIds(payLine, cellIds, out var count)
             ? new WinDataCalc(count, payLine.freeSpins, payLine.pay, payLine.payMult)
             : null;
     }
@@ -119,7 +130,7 @@ public sealed partial class LineBehavior
     }
 
     // Entries past the end of a short row count as any; the rows of a full table have one per reel.
-    private bool MatchesIds(PayLine row, out int count)
+    private static bool MatchesIds(PayLine row, ReadOnlySpan<int> cellIds, out int count)
     {
         count = 0;
         if (row.line is not { } pattern)

@@ -31,12 +31,9 @@ public sealed partial class WinController
         {
             return;
         }
-        foreach (var row in freeSpinPayTable)
+        if (ScatterRowFor(freeSpinPayTable, count) is { } row)
         {
-            if (row.freeSpinsCount > 0 && row.freeSpinsCount == count)
-            {
-                freeSpinWinCalc = new WinDataCalc(count, row.freeSpins, row.pay, row.payMult);
-            }
+            freeSpinWinCalc = new WinDataCalc(count, row.freeSpins, row.pay, row.payMult);
         }
     }
 

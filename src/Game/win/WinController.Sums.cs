@@ -27,9 +27,9 @@ public sealed partial class WinController
         var product = 1;
         foreach (var line in lineBehL)
         {
-            if (line.win is { PayMult: > 0 } win)
+            if (line.win is { } win)
             {
-                product = CounterMath.Multiply(product, win.PayMult);
+                product = CounterMath.Multiply(product, LinePayFactor(win.PayMult));
             }
         }
         return CounterMath.Multiply(product, ScatterFactor(freeSpinWin?.PayMult));
@@ -40,10 +40,9 @@ public sealed partial class WinController
         var product = 1;
         foreach (var line in lineBehL)
         {
-            // Only 0 is skipped: a negative multiplier does multiply.
-            if (line.win is { } win && win.FreeSpinsMult != 0)
+            if (line.win is { } win)
             {
-                product = CounterMath.Multiply(product, win.FreeSpinsMult);
+                product = CounterMath.Multiply(product, LineFreeSpinsFactor(win.FreeSpinsMult));
             }
         }
         return CounterMath.Multiply(product, ScatterFactor(freeSpinWin?.FreeSpinsMult));
@@ -73,10 +72,7 @@ public sealed partial class WinController
         {
             return JackPotType.None;
         }
-        var level = Reaches(useMegaJackPot, megaJackPotCount, n) ? JackPotType.Mega
-            : Reaches(useMaxiJackPot, maxiJackPotCount, n) ? JackPotType.Maxi
-            : Reaches(useMiniJackPot, miniJackPotCount, n) ? JackPotType.Mini
-            : JackPotType.None;
+        var level = JackPotLevelOf(n);
         if (level != JackPotType.None)
         {
             jackPotWinSymbols = TilesShowing(symbol);
@@ -84,7 +80,21 @@ public sealed partial class WinController
         return level;
     }
 
-    private static int ScatterFactor(int? multiplier) => multiplier is >= 2 ? multiplier.Value : 1;
+    /// <summary>The highest enabled jackpot that <paramref name="n"/> tiles of the candidate symbol reach.</summary>
+    public JackPotType JackPotLevelOf(int n) =>
+        Reaches(useMegaJackPot, megaJackPotCount, n) ? JackPotType.Mega
+            : Reaches(useMaxiJackPot, maxiJackPotCount, n) ? JackPotType.Maxi
+            : Reaches(useMiniJackPot, miniJackPotCount, n) ? JackPotType.Mini
+            : JackPotType.None;
+
+    /// <summary>What a paid line's pay multiplier does to the spin's coins: a multiplier below 1 leaves them.</summary>
+    public static int LinePayFactor(int payMult) => payMult > 0 ? payMult : 1;
+
+    /// <summary>What a paid line's free-spin multiplier does: only 0 is skipped, a negative one does multiply.</summary>
+    public static int LineFreeSpinsFactor(int freeSpinsMult) => freeSpinsMult != 0 ? freeSpinsMult : 1;
+
+    /// <summary>What the scatter row's multipliers do: only 2 and above multiply.</summary>
+    public static int ScatterFactor(int? multiplier) => multiplier is >= 2 ? multiplier.Value : 1;
 
     private static bool Reaches(bool used, int count, int n) => used && count > 0 && n >= count;
 

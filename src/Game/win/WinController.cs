@@ -89,7 +89,7 @@ public sealed partial class WinController
         {
             foreach (var row in freeSpinPayTable)
             {
-                if (row.freeSpinsCount > 0 && row.freeSpinsCount == freeSpinWinSymbol.Count)
+                if (ScatterRowMatches(row, freeSpinWinSymbol.Count))
                 {
                     freeSpinWin = new WinData(freeSpinWinSymbol, row.freeSpins, row.pay, row.payMult, row.freeSpinsMult, row.WinEvent, 0);
                     sC.World.Log.Log("FreeSpinWin Win data " + freeSpinWin);
@@ -120,6 +120,22 @@ public sealed partial class WinController
 
     /// <summary>Evaluates these lines from now on, in place of those found when the controller was built.</summary>
     public void UseLines(IEnumerable<LineBehavior> lines) => lineBehL = [.. lines];
+
+    /// <summary>The scatter row that a count of scatter symbols wins: the last row for exactly that count, or null.</summary>
+    public static FreeSpinPay? ScatterRowFor(List<FreeSpinPay> table, int count)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        for (var i = table.Count - 1; i >= 0; i--)
+        {
+            if (ScatterRowMatches(table[i], count))
+            {
+                return table[i];
+            }
+        }
+        return null;
+    }
+
+    private static bool ScatterRowMatches(FreeSpinPay row, int count) => row.freeSpinsCount > 0 && row.freeSpinsCount == count;
 
     // A line whose object was destroyed (lines generated at start replace the scene's) takes no part.
     private void ForgetDestroyedLines() => lineBehL.RemoveAll(static line => !line.IsAlive);

@@ -1,0 +1,224 @@
+using Quarn;
+
+namespace Slots.Tools;
+
+/// <summary>
+/// A machine laid out for the exhaustive par sheet. The evaluation is factored: a line's pay depends
+/// only on the symbols under its cells, so the game's own row choice is asked once for every pattern
+/// of symbols and kept in a table; each reel stop then contributes a digit of every line's pattern,
+/// its scatter count and its jackpot-symbol count, and a combination is the sum of its reels' parts.
+/// </summary>
+public sealed class ParMachine
+{
+    /// <summary>The line table may hold at most this many patterns.</summary>
+    public const int MaxPatterns = 1 << 23;
+
+    private ParMachine(RtpMachine rtp, IReadOnlyList<(int Number, (int Reel, int Cell)[] Cells)> lines)
+    {
+        Rtp = rtp;
+        Lines = lines;
+        var c = rtp.Controller;
+        Symbols = c.slotIcons.Length;
+        Reels = rtp.Strips.Count;
+        Stops = [.. rtp.Strips.Select(s => s.Count)];
+        CellsPerLine = lines[0].Cells.Length;
+        Rows = c.payTableFull;
+        CoinScale = c.useLineBetMultiplier ? rtp.LineBet : 1;
+        SpinScale = c.useLineBetFreeSpinMultiplier ? rtp.LineBet : 1;
+        JackpotSymbol = c.jp_symbol_id;
+        var wins = c.winController!;
+        JackpotLevels = [.. Enumerable.Range(0, (Reels * RtpMachine.CellsPerReel) + 1).Select(wins.JackPotLevelOf)];
+        JackpotsOn = JackpotLevels.Any(level => level != JackPotType.None);
+        Scatters = [.. Enumerable.Range(0, (Reels * RtpMachine.CellsPerReel) + 1).Select(ScatterOf)];
+        LineTable = BuildLineTable();
+        LineDigits = BuildLineDigits();
+        ScatterCounts = BuildCounts(c.useFreeSpin ? c.freespinid : int.MinValue);
+        JackpotCounts = BuildCounts(JackpotSymbol);
+        SymbolCounts = JackpotSymbol < 0 && JackpotsOn ? [.. Enumerable.Range(0, Symbols).Select(BuildCounts)] : [];
+    }
+
+    /// <summary>The machine as the simulation reads it: controller, strips, stake, jackpot values.</summary>
+    public RtpMachine Rtp { get; }
+
+    /// <summary>The played lines, by number.</summary>
+    public IReadOnlyList<(int Number, (int Reel, int Cell)[] Cells)> Lines { get; }
+
+    public int Symbols { get; }
+
+    public int Reels { get; }
+
+    /// <summary>Stops of every reel.</summary>
+    public int[] Stops { get; }
+
+    public int CellsPerLine { get; }
+
+    /// <summary>The full pay table, rows then wild copies; <see cref="LineOutcome.Row"/> indexes it.</summary>
+    public IReadOnlyList<PayLine> Rows { get; }
+
+    /// <summary>Coins are multiplied by this (the line bet when the machine multiplies pays by it).</summary>
+    public long CoinScale { get; }
+
+    /// <summary>Free spins are multiplied by this (the line bet when the machine multiplies them by it).</summary>
+    public long SpinScale { get; }
+
+    public int JackpotSymbol { get; }
+
+    public bool JackpotsOn { get; }
+
+    /// <summary>The jackpot level that a count of the candidate symbol reaches.</summary>
+    public JackPotType[] JackpotLevels { get; }
+
+    /// <summary>What every count of scatter symbols wins.</summary>
+    public ScatterOutcome[] Scatters { get; }
+
+    /// <summary>Every pattern's outcome; the first cell of a line is the most significant digit.</summary>
+    public LineOutcome[] LineTable { get; }
+
+    /// <summary>Per reel, per stop, per line: the part of the line's pattern index that the reel's cells make ([reel][stop × lines + line]).</summary>
+    public int[][] LineDigits { get; }
+
+    /// <summary>Per reel, per stop: scatter symbols shown.</summary>
+    public int[][] ScatterCounts { get; }
+
+    /// <summary>Per reel, per stop: jackpot symbols shown.</summary>
+    public int[][] JackpotCounts { get; }
+
+    /// <summary>With any symbol able to win the jackpots: per symbol, per reel, per stop, how many it shows.</summary>
+    public int[][][] SymbolCounts { get; }
+
+    /// <summary>Combinations of stops.</summary>
+    public long Combinations => Stops.Aggregate(1L, (n, s) => n * s);
+
+    public long TotalBet => Rtp.LineBet * (long)Lines.Count;
+
+    /// <summary>Reads a started scene's machine; <paramref name="lineCount"/> plays the first lines by number (null: all).</summary>
+    /// <exception cref="InvalidOperationException">The machine cannot be laid out for the par sheet.</exception>
+    public static ParMachine From(RtpMachine rtp, string scene, int? lineCount)
+    {
+        ArgumentNullException.ThrowIfNull(rtp);
+        var lines = rtp.Lines.OrderBy(l => l.Number).ToList();
+        if (lineCount is { } n)
+        {
+            if (n < 1 || n > lines.Count)
+            {
+                throw new InvalidOperationException($"{scene}: --lines {n} is outside 1 to {lines.Count}, the machine's pay lines.");
+            }
+            lines = lines.Take(n).ToList();
+        }
+        if (lines.Any(l => l.Cells.Length != lines[0].Cells.Length))
+        {
+            throw new InvalidOperationException($"{scene}: the par sheet needs every pay line to have the same number of cells.");
+        }
+        var symbols = rtp.Controller.slotIcons.Length;
+        foreach (var (strip, r) in rtp.Strips.Select((s, r) => (s, r)))
+        {
+            if (strip.Any(s => s < 0 || s >= symbols))
+            {
+                throw new InvalidOperationException($"{scene}: reel {r + 1}'s strip holds a symbol outside the {symbols} symbol definitions.");
+            }
+        }
+        if (Math.Pow(symbols, lines[0].Cells.Length) > MaxPatterns)
+        {
+            throw new InvalidOperationException(
+                $"{scene}: {symbols} symbols on lines of {lines[0].Cells.Length} cells make more than {MaxPatterns} patterns for the par sheet's line table.");
+        }
+        return new ParMachine(rtp, lines);
+    }
+
+    private ScatterOutcome ScatterOf(int count)
+    {
+        var c = Rtp.Controller;
+        if (!c.useFreeSpin || WinController.ScatterRowFor(c.freeSpinPayTable, count) is not { } row)
+        {
+            return new ScatterOutcome(false, 0, 0, 1, 1);
+        }
+        return new ScatterOutcome(true, row.pay, row.freeSpins, WinController.ScatterFactor(row.payMult), WinController.ScatterFactor(row.freeSpinsMult));
+    }
+
+    // Each pattern is priced by the game's own row choice, in parallel: a large table takes many.
+    private LineOutcome[] BuildLineTable()
+    {
+        var size = 1;
+        for (var i = 0; i < CellsPerLine; i++)
+        {
+            size *= Symbols;
+        }
+        var table = new LineOutcome[size];
+        var rows = Rtp.Controller.payTableFull;
+        var index = new Dictionary<PayLine, int>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            index.TryAdd(rows[i], i);
+        }
+        Parallel.For(0, Symbols, () => new int[CellsPerLine], (first, state, cells) =>
+        {
+            var block = size / Symbols;
+            for (var k = 0; k < block; k++)
+            {
+                var pattern = (first * block) + k;
+                var rest = pattern;
+                for (var i = CellsPerLine - 1; i >= 0; i--)
+                {
+                    cells[i] = rest % Symbols;
+                    rest /= Symbols;
+                }
+                var row = LineBehavior.ChooseRowCalc(rows, cells, out _);
+                table[pattern] = row is null
+                    ? LineOutcome.None
+                    : new LineOutcome(index[row], row.pay, row.freeSpins, WinController.LinePayFactor(row.payMult), WinController.LineFreeSpinsFactor(row.freeSpinsMult));
+            }
+            return cells;
+        }, _ => { });
+        return table;
+    }
+
+    private int[][] BuildLineDigits()
+    {
+        var digits = new int[Reels][];
+        for (var r = 0; r < Reels; r++)
+        {
+            var strip = Rtp.Strips[r];
+            digits[r] = new int[Stops[r] * Lines.Count];
+            for (var s = 0; s < Stops[r]; s++)
+            {
+                for (var l = 0; l < Lines.Count; l++)
+                {
+                    var part = 0;
+                    var weight = 1;
+                    var cells = Lines[l].Cells;
+                    for (var i = cells.Length - 1; i >= 0; i--)
+                    {
+                        if (cells[i].Reel == r)
+                        {
+                            part += weight * strip[(s + StripOffset(cells[i].Cell)) % strip.Count];
+                        }
+                        weight *= Symbols;
+                    }
+                    digits[r][(s * Lines.Count) + l] = part;
+                }
+            }
+        }
+        return digits;
+    }
+
+    private int[][] BuildCounts(int symbol)
+    {
+        var counts = new int[Reels][];
+        for (var r = 0; r < Reels; r++)
+        {
+            var strip = Rtp.Strips[r];
+            counts[r] = new int[Stops[r]];
+            for (var s = 0; s < Stops[r]; s++)
+            {
+                for (var k = 0; k < RtpMachine.CellsPerReel; k++)
+                {
+                    counts[r][s] += strip[(s + k) % strip.Count] == symbol ? 1 : 0;
+                }
+            }
+        }
+        return counts;
+    }
+
+    // A reel at rest on stop p shows p, p + 1, p + 2 from its bottom cell up; cell 0 is the top one.
+    private static int StripOffset(int cell) => RtpMachine.CellsPerReel - 1 - cell;
+}

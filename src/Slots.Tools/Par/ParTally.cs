@@ -1,0 +1,88 @@
+namespace Slots.Tools;
+
+/// <summary>
+/// Sums over combinations of stops, each combination one spin: integer sums where the figures must be
+/// exact, floating sums for the squares. One per worker, merged at the end.
+/// </summary>
+public sealed class ParTally
+{
+    /// <summary>Upper edges of the win buckets in total bets; a last bucket holds everything above.</summary>
+    public static readonly int[] BucketEdges = [0, 1, 2, 5, 10, 20, 50, 100, 200, 500, 1000];
+
+    public ParTally(int rows)
+    {
+        RowCounts = new long[rows];
+    }
+
+    public long Combinations { get; set; }
+
+    /// <summary>Line coins (multipliers and coin scale applied).</summary>
+    public long LineCoins { get; set; }
+
+    /// <summary>Scatter coins (multipliers and coin scale applied).</summary>
+    public long ScatterCoins { get; set; }
+
+    /// <summary>Scatter pays as the scatter rows give them, for the old figure that prices them per total bet.</summary>
+    public long ScatterPays { get; set; }
+
+    /// <summary>Jackpot coins at the levels' start values.</summary>
+    public long JackpotCoins { get; set; }
+
+    /// <summary>Sum of a spin's coins squared.</summary>
+    public double WonSquares { get; set; }
+
+    public long FreeSpins { get; set; }
+
+    public double FreeSpinSquares { get; set; }
+
+    /// <summary>Sum of a spin's coins times its free spins.</summary>
+    public double WonTimesFreeSpins { get; set; }
+
+    /// <summary>Spins that win coins, free spins or a jackpot.</summary>
+    public long Hits { get; set; }
+
+    /// <summary>Spins the old exhaustive figure counts as wins: line payout, scatter pay or line free spins.</summary>
+    public long OldFigureWins { get; set; }
+
+    /// <summary>Spins the game takes as won (a paid row on a line, a scatter row, a jackpot), which add progress per winning line.</summary>
+    public long GameWins { get; set; }
+
+    /// <summary>Winning lines summed over all spins.</summary>
+    public long WinningLines { get; set; }
+
+    public long[] Jackpots { get; } = new long[4];
+
+    public long[] Buckets { get; } = new long[BucketEdges.Length + 1];
+
+    /// <summary>Per row of the full table: how many times it was a line's paid row.</summary>
+    public long[] RowCounts { get; }
+
+    public void Merge(ParTally other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Combinations += other.Combinations;
+        LineCoins += other.LineCoins;
+        ScatterCoins += other.ScatterCoins;
+        ScatterPays += other.ScatterPays;
+        JackpotCoins += other.JackpotCoins;
+        WonSquares += other.WonSquares;
+        FreeSpins += other.FreeSpins;
+        FreeSpinSquares += other.FreeSpinSquares;
+        WonTimesFreeSpins += other.WonTimesFreeSpins;
+        Hits += other.Hits;
+        OldFigureWins += other.OldFigureWins;
+        GameWins += other.GameWins;
+        WinningLines += other.WinningLines;
+        Add(Jackpots, other.Jackpots);
+        Add(Buckets, other.Buckets);
+        Add(RowCounts, other.RowCounts);
+    }
+
+    private static void Add(long[] to, long[] from)
+    {
+        for (var i = 0; i < to.Length; i++)
+        {
+            to[i] += from[i];
+        }
+    }
+}

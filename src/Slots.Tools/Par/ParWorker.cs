@@ -1,0 +1,272 @@
+using Quarn;
+
+namespace Slots.Tools;
+
+/// <summary>
+/// One thread's walk over a share of the combinations. The first reels are fixed per work item, the
+/// middle ones walked in nested loops that add their parts of the line patterns and counts, and the
+/// last reel run as a tight loop per line over the line table, so a combination allocates nothing.
+/// </summary>
+internal sealed class ParWorker
+{
+    private readonly ParMachine m;
+    private readonly LineOutcome[] table;
+    private readonly int lines;
+    private readonly int last;
+    private readonly int lastStops;
+    private readonly int[] lastDigits;
+    private readonly int[][] partial;
+    private readonly int[] scatters;
+    private readonly int[] jackpots;
+    private readonly int[][] symbols;
+    private readonly long[] pay;
+    private readonly long[] spins;
+    private readonly long[] factor;
+    private readonly long[] spinFactor;
+    private readonly int[] won;
+    private readonly long[] jackpotValue = new long[4];
+    private readonly long[] bucketCoins;
+    private readonly long[] rowCounts;
+    private readonly long[] jackpotHits = new long[4];
+    private readonly long[] buckets;
+    private readonly bool anySymbolJackpot;
+    private long combinations;
+    private long lineCoins;
+    private long scatterCoins;
+    private long scatterPays;
+    private long jackpotCoins;
+    private double wonSquares;
+    private long freeSpins;
+    private double freeSpinSquares;
+    private double wonTimesFreeSpins;
+    private long hits;
+    private long oldFigureWins;
+    private long gameWins;
+    private long winningLines;
+
+    public ParWorker(ParMachine machine)
+    {
+        m = machine;
+        table = machine.LineTable;
+        lines = machine.Lines.Count;
+        last = machine.Reels - 1;
+        lastStops = machine.Stops[last];
+        // The last reel's parts line by line, so the inner loop reads them in order.
+        lastDigits = new int[lines * lastStops];
+        for (var s = 0; s < lastStops; s++)
+        {
+            for (var l = 0; l < lines; l++)
+            {
+                lastDigits[(l * lastStops) + s] = machine.LineDigits[last][(s * lines) + l];
+            }
+        }
+        partial = [.. Enumerable.Range(0, machine.Reels).Select(_ => new int[lines])];
+        scatters = new int[machine.Reels];
+        jackpots = new int[machine.Reels];
+        anySymbolJackpot = machine.SymbolCounts.Length > 0;
+        symbols = [.. Enumerable.Range(0, machine.Reels).Select(_ => new int[anySymbolJackpot ? machine.Symbols : 0])];
+        pay = new long[lastStops];
+        spins = new long[lastStops];
+        factor = new long[lastStops];
+        spinFactor = new long[lastStops];
+        won = new int[lastStops];
+        foreach (var type in new[] { JackPotType.Mini, JackPotType.Maxi, JackPotType.Mega })
+        {
+            jackpotValue[(int)type] = machine.Rtp.Jackpots.StartValueOf(type);
+        }
+        bucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.TotalBet)];
+        buckets = new long[ParTally.BucketEdges.Length + 1];
+        rowCounts = new long[machine.Rows.Count];
+    }
+
+    /// <summary>Reels fixed per work item: the first two, or fewer on a machine with fewer reels.</summary>
+    public static int OuterReels(ParMachine machine) => Math.Min(2, machine.Reels - 1);
+
+    /// <summary>Work items: every stop combination of the outer reels.</summary>
+    public static long Items(ParMachine machine)
+    {
+        ArgumentNullException.ThrowIfNull(machine);
+        var n = 1L;
+        for (var r = 0; r < OuterReels(machine); r++)
+        {
+            n *= machine.Stops[r];
+        }
+        return n;
+    }
+
+    /// <summary>Walks every combination whose outer reels stand as <paramref name="item"/> says.</summary>
+    public void Run(long item)
+    {
+        var outer = OuterReels(m);
+        // The last outer reel is the least significant digit of the item.
+        var rest = item;
+        Span<int> stops = stackalloc int[outer];
+        for (var r = outer - 1; r >= 0; r--)
+        {
+            stops[r] = (int)(rest % m.Stops[r]);
+            rest /= m.Stops[r];
+        }
+        for (var r = 0; r < outer; r++)
+        {
+            Enter(r, stops[r]);
+        }
+        Walk(outer);
+    }
+
+    /// <summary>Adds this worker's sums to <paramref name="tally"/>.</summary>
+    public void AddTo(ParTally tally)
+    {
+        var mine = new ParTally(rowCounts.Length)
+        {
+            Combinations = combinations,
+            LineCoins = lineCoins,
+            ScatterCoins = scatterCoins,
+            ScatterPays = scatterPays,
+            JackpotCoins = jackpotCoins,
+            WonSquares = wonSquares,
+            FreeSpins = freeSpins,
+            FreeSpinSquares = freeSpinSquares,
+            WonTimesFreeSpins = wonTimesFreeSpins,
+            Hits = hits,
+            OldFigureWins = oldFigureWins,
+            GameWins = gameWins,
+            WinningLines = winningLines,
+        };
+        jackpotHits.CopyTo(mine.Jackpots, 0);
+        buckets.CopyTo(mine.Buckets, 0);
+        rowCounts.CopyTo(mine.RowCounts, 0);
+        tally.Merge(mine);
+    }
+
+    // Reel r stands on stop s: level r + 1 holds the parts of reels 0..r (level 0 is all zeros).
+    private void Enter(int r, int s)
+    {
+        var from = partial[r];
+        var to = partial[r + 1];
+        var digits = m.LineDigits[r].AsSpan(s * lines, lines);
+        for (var l = 0; l < lines; l++)
+        {
+            to[l] = from[l] + digits[l];
+        }
+        scatters[r + 1] = scatters[r] + m.ScatterCounts[r][s];
+        jackpots[r + 1] = jackpots[r] + m.JackpotCounts[r][s];
+        if (anySymbolJackpot)
+        {
+            for (var k = 0; k < m.Symbols; k++)
+            {
+                symbols[r + 1][k] = symbols[r][k] + m.SymbolCounts[k][r][s];
+            }
+        }
+    }
+
+    private void Walk(int r)
+    {
+        if (r == last)
+        {
+            Inner();
+            return;
+        }
+        for (var s = 0; s < m.Stops[r]; s++)
+        {
+            Enter(r, s);
+            Walk(r + 1);
+        }
+    }
+
+    private void Inner()
+    {
+        Array.Clear(pay);
+        Array.Clear(spins);
+        Array.Clear(won);
+        Array.Fill(factor, 1L);
+        Array.Fill(spinFactor, 1L);
+        var at = partial[last];
+        var n = lastStops;
+        for (var l = 0; l < lines; l++)
+        {
+            var start = at[l];
+            var digits = lastDigits.AsSpan(l * n, n);
+            for (var s = 0; s < digits.Length; s++)
+            {
+                ref readonly var e = ref table[start + digits[s]];
+                if (e.Row < 0)
+                {
+                    continue;
+                }
+                pay[s] += e.Pay;
+                spins[s] += e.FreeSpins;
+                factor[s] *= e.PayFactor;
+                spinFactor[s] *= e.FreeSpinsFactor;
+                won[s]++;
+                rowCounts[e.Row]++;
+            }
+        }
+        var scatterBase = scatters[last];
+        var jackpotBase = jackpots[last];
+        var scatterLast = m.ScatterCounts[last];
+        var jackpotLast = m.JackpotCounts[last];
+        for (var s = 0; s < n; s++)
+        {
+            var jackpotCount = anySymbolJackpot ? LargestGroup(s) : jackpotBase + jackpotLast[s];
+            Finish(s, m.Scatters[scatterBase + scatterLast[s]], m.JackpotLevels[jackpotCount]);
+        }
+        combinations += n;
+    }
+
+    private void Finish(int s, in ScatterOutcome scatter, JackPotType level)
+    {
+        if (won[s] == 0 && !scatter.Matched && level == JackPotType.None)
+        {
+            buckets[0]++;
+            return;
+        }
+        var f = factor[s] * scatter.PayFactor;
+        var lineWon = pay[s] * f * m.CoinScale;
+        var scatterWon = scatter.Pay * f * m.CoinScale;
+        var jackpotWon = jackpotValue[(int)level];
+        var w = lineWon + scatterWon + jackpotWon;
+        var fs = (spins[s] + scatter.FreeSpins) * spinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
+        lineCoins += lineWon;
+        scatterCoins += scatterWon;
+        scatterPays += scatter.Pay;
+        jackpotCoins += jackpotWon;
+        wonSquares += (double)w * w;
+        freeSpins += fs;
+        freeSpinSquares += (double)fs * fs;
+        wonTimesFreeSpins += (double)w * fs;
+        jackpotHits[(int)level]++;
+        gameWins++;
+        winningLines += won[s];
+        if (w > 0 || fs > 0 || level != JackPotType.None)
+        {
+            hits++;
+        }
+        if (pay[s] * f > 0 || scatter.Pay > 0 || spins[s] > 0)
+        {
+            oldFigureWins++;
+        }
+        buckets[Bucket(w)]++;
+    }
+
+    private int Bucket(long w)
+    {
+        for (var i = 0; i < bucketCoins.Length; i++)
+        {
+            if (w <= bucketCoins[i])
+            {
+                return i;
+            }
+        }
+        return bucketCoins.Length;
+    }
+
+    private int LargestGroup(int s)
+    {
+        var largest = 0;
+        for (var k = 0; k < m.Symbols; k++)
+        {
+            largest = Math.Max(largest, symbols[last][k] + m.SymbolCounts[k][last][s]);
+        }
+        return largest;
+    }
+}
