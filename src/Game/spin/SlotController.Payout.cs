@@ -36,21 +36,24 @@ public sealed partial class SlotController
         }
     }
 
+    /// <summary>Coins a jackpot with this start value grows by per spin at a total bet, on average.</summary>
+    public double JackPotGrowthPerSpin(int startValue, long totalBet) =>
+        jackPotIncType == JackPotIncType.Stake ? (double)totalBet * jackPotIncValue / StakeGrowthParts : FixedJackPotStep(startValue);
+
     private int JackPotStep(SlotPlayer player, int startValue, int jackPot)
     {
-        switch (jackPotIncType)
+        if (jackPotIncType != JackPotIncType.Stake)
         {
-            case JackPotIncType.Const:
-                return jackPotIncValue;
-            case JackPotIncType.Percent:
-                return CounterMath.Truncate(startValue * (float)jackPotIncValue / 100f);
-            default:
-                // Exact in whole parts, so small stakes add up to what they owe over the spins.
-                var parts = jackPotCarry[jackPot] + ((long)player.TotalBet * jackPotIncValue);
-                jackPotCarry[jackPot] = parts % StakeGrowthParts;
-                return (int)Math.Min(int.MaxValue, parts / StakeGrowthParts);
+            return FixedJackPotStep(startValue);
         }
+        // Exact in whole parts, so small stakes add up to what they owe over the spins.
+        var parts = jackPotCarry[jackPot] + ((long)player.TotalBet * jackPotIncValue);
+        jackPotCarry[jackPot] = parts % StakeGrowthParts;
+        return (int)Math.Min(int.MaxValue, parts / StakeGrowthParts);
     }
+
+    private int FixedJackPotStep(int startValue) =>
+        jackPotIncType == JackPotIncType.Const ? jackPotIncValue : CounterMath.Truncate(startValue * (float)jackPotIncValue / 100f);
 
     // At most one jackpot is paid per spin; the won one is reset before the amount goes to the player.
     private int TakeJackPot(SlotPlayer player, JackPotType jackPotType)

@@ -130,12 +130,7 @@ public sealed class ParSheet
             {
                 continue;
             }
-            growth += c.jackPotIncType switch
-            {
-                JackPotIncType.Const => c.jackPotIncValue,
-                JackPotIncType.Percent => CounterMath.Truncate(Machine.Rtp.Jackpots.StartValueOf(type) * (float)c.jackPotIncValue / 100f),
-                _ => Machine.TotalBet * (double)c.jackPotIncValue / SlotController.StakeGrowthParts,
-            };
+            growth += c.JackPotGrowthPerSpin((int)Machine.Rtp.Jackpots.StartValueOf(type), Machine.TotalBet);
         }
         return growth;
     }

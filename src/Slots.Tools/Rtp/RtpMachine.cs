@@ -44,17 +44,15 @@ public sealed class RtpMachine
     public RtpJackpots Jackpots { get; }
 
     /// <summary>
-    /// Coins the enabled jackpots grow by after every spin, which the jackpots pay back over time
-    /// on top of their start values (Percent growth taken at the start values).
+    /// Coins the enabled jackpots grow by after every spin, on average, which the jackpots pay back
+    /// over time on top of their start values (Percent growth taken at the start values).
     /// </summary>
     public double JackpotGrowthPerSpin
     {
         get
         {
             var c = Controller;
-            var step = (JackPotType type) => c.jackPotIncType == JackPotIncType.Const
-                ? c.jackPotIncValue
-                : Math.Truncate(Jackpots.StartValueOf(type) * (float)c.jackPotIncValue / 100f);
+            var step = (JackPotType type) => c.JackPotGrowthPerSpin((int)Jackpots.StartValueOf(type), TotalBet);
             return (c.useMiniJacPot ? step(JackPotType.Mini) : 0)
                 + (c.useMaxiJacPot ? step(JackPotType.Maxi) : 0)
                 + (c.useMegaJacPot ? step(JackPotType.Mega) : 0);

@@ -20,7 +20,7 @@ public sealed class RtpCommandTests
         Assert.Matches(@"RTP: \d+\.\d\d % \(95 % CI \d+\.\d\d % to \d+\.\d\d %\)", text);
         Assert.Matches(@"hit frequency: \d+\.\d\d % \(95 % CI", text);
         Assert.Contains("RTP by source: lines", text, StringComparison.Ordinal);
-        Assert.Contains("counted at its start value (125 / 1250 / 12500)", text, StringComparison.Ordinal);
+        Assert.Contains("counted at its start value (5 / 50 / 500)", text, StringComparison.Ordinal);
     }
 
     [Theory]

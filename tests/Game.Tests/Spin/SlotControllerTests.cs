@@ -106,6 +106,52 @@ public sealed class SlotControllerTests
         Assert.Equal(before with { Mini = before.Mini + step, Mega = before.Mega + step }, PlayerCounters.Of(player));
     }
 
+    [Fact]
+    public void Stake_growth_adds_its_share_of_every_total_bet_carrying_parts_of_a_coin()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        var controller = machine.Controller;
+        var player = machine.Player;
+        controller.jackPotIncType = JackPotIncType.Stake;
+        controller.jackPotIncValue = 40;
+        controller.useMiniJacPot = controller.useMaxiJacPot = controller.useMegaJacPot = true;
+        var before = PlayerCounters.Of(player);
+        var bet = player.TotalBet;
+        var grown = new List<int>();
+
+        for (var spin = 1; spin <= 300; spin++)
+        {
+            controller.IncreaseJackPots();
+            grown.Add(player.MiniJackPot - before.Mini);
+        }
+
+        // 0.4 % of the stake: whole coins as soon as the parts add up to one, nothing lost.
+        Assert.Equal(Enumerable.Range(1, 300).Select(n => n * bet * 40 / 10000), grown);
+        Assert.Equal(grown[^1], player.MegaJackPot - before.Mega);
+        Assert.Equal(bet * 40.0 / 10000, controller.JackPotGrowthPerSpin(player.MiniJackPotStart, bet));
+    }
+
+    [Fact]
+    public void Stake_progress_adds_the_same_share_of_the_bet_on_won_and_lost_spins()
+    {
+        using var machine = new ReelMachine(drawn: false);
+        machine.Controller.levelProgressType = LevelProgressType.Stake;
+        machine.Controller.stakeLevelProgress = 0.125f;
+        var player = machine.Player;
+        var outcomes = new HashSet<bool>();
+
+        for (var spin = 0; spin < 12 && outcomes.Count < 2; spin++)
+        {
+            var before = PlayerCounters.Of(player);
+            var record = machine.Spin();
+            outcomes.Add(player.Coins > before.Coins - player.TotalBet || player.FreeSpins > before.FreeSpins);
+            Assert.Equal(before.WithProgress(0.125f * player.TotalBet).LevelProgress, player.LevelProgress, 4);
+            Assert.True(record.Started);
+            machine.Host.StepSeconds(1f);
+        }
+        Assert.Equal(2, outcomes.Count);
+    }
+
     [Theory]
     [InlineData(true, 0, true)]
     [InlineData(true, 3, false)]

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Quarn;
+using Slots.Tools;
+
+namespace EndToEnd.Tests.Machine;
+
+/// <summary>
+/// The par sheet's factored walk against the two slow evaluations it must equal: the statistics'
+/// own per-combination evaluation (every combination held in memory) and live spins of the game.
+/// </summary>
+public sealed class ParSheetTests
+{
+    [Fact]
+    public void The_par_sheet_equals_the_statistics_evaluation_of_every_held_combination()
+    {
+        using var scene = new ParScene("par_small.json");
+        var c = scene.Controller;
+        foreach (var reel in c.slotGroupsBeh)
+        {
+            reel.CreateTriples();
+        }
+        c.CreatTripleCombos();
+        var lines = scene.Host.World.FindAll<LineBehavior>().ToArray();
+        var wins = c.winController!;
+        double won = 0, freeSpins = 0, hits = 0;
+        foreach (var combo in c.tripleCombos)
+        {
+            c.CalcWin(combo, lines, out var lineSpins, out var pay, out var payMult, out var scatterSpins, out var payScat, out var payMultScat);
+            // The game credits the scatter pay like a line win: both times every multiplier.
+            var coins = (double)(pay + payScat) * payMult * payMultScat;
+            var jackpot = wins.JackPotLevelOf(combo.Sum(t => t.ordering.Count(s => s == c.jp_symbol_id)));
+            won += coins + scene.Machine.Jackpots.StartValueOf(jackpot);
+            freeSpins += lineSpins + scatterSpins;
+            hits += coins > 0 || lineSpins + scatterSpins > 0 || jackpot != JackPotType.None ? 1 : 0;
+        }
+        var n = c.tripleCombos.Count;
+        var par = scene.Par();
+
+        Assert.Equal(1920, n);
+        Assert.Equal(n, par.Tally.Combinations);
+        Assert.Equal(won / n / lines.Length, par.LineRtp + par.ScatterRtp + par.JackpotRtp, 12);
+        Assert.Equal(freeSpins / n, par.FreeSpinsPerSpin, 12);
+        Assert.Equal(hits / n, par.HitFrequency, 12);
+        Assert.Equal(won / n / lines.Length / (1 - (freeSpins / n)), par.Rtp, 12);
+        Assert.True(par.Tally.Jackpots[(int)JackPotType.Mini] > 0, "the fixture reaches its jackpot");
+    }
+
+    [Fact]
+    public void The_old_exhaustive_figure_is_printed_as_the_statistics_log_it()
+    {
+        using var scene = new ParScene("par_small.json");
+        var c = scene.Controller;
+        foreach (var reel in c.slotGroupsBeh)
+        {
+            reel.CreateTriples();
+        }
+        c.CreatTripleCombos();
+        c.CalcWin();
+        var par = scene.Par();
+
+        var log = scene.Host.Log.Lines.Last(l => l.StartsWith("calcs: ", StringComparison.Ordinal));
+        var parts = log.Split(';');
+        Assert.Equal($"calcs: {par.Tally.Combinations} ", parts[0]);
+        Assert.Equal($" wins: {par.Tally.OldFigureWins} ", parts[1]);
+        Assert.Equal(par.OldFigure * 100, double.Parse(parts[2]["payout %: ".Length..], CultureInfo.InvariantCulture), 10);
+        Assert.NotEqual(par.OldFigure, par.LineRtp + par.ScatterRtp, 6);
+    }
+
+    [Fact]
+    public void Live_spins_at_every_combination_pay_what_the_par_sheet_counts()
+    {
+        using var scene = new ParScene("par_live.json");
+        var c = scene.Controller;
+        var player = SlotPlayer.Instance!;
+        var stops = c.slotGroupsBeh.Select(r => r.symbOrder.Count).ToArray();
+        long won = 0, freeSpins = 0, hits = 0;
+        for (var i = 0; i < stops.Aggregate(1, (a, b) => a * b); i++)
+        {
+            player.SetMiniJackPotCount(player.MiniJackPotStart);
+            player.SetFreeSpinsCount(0);
+            var coins = player.Coins;
+            var rest = i;
+            for (var r = stops.Length - 1; r >= 0; r--)
+            {
+                c.rng!.GetRandSymbols()[r] = rest % stops[r];
+                rest /= stops[r];
+            }
+            c.SpinPress();
+            Assert.True(c.slotsRunned, "the spin starts");
+            Assert.True(scene.Host.StepUntil(() => !c.slotsRunned, 30f), "the spin ends");
+            var w = player.Coins - coins + player.TotalBet;
+            won += w;
+            freeSpins += player.FreeSpins;
+            hits += w > 0 || player.FreeSpins > 0 ? 1 : 0;
+        }
+        var par = scene.Par();
+        var t = par.Tally;
+
+        Assert.Equal(150, t.Combinations);
+        Assert.Equal(won, t.LineCoins + t.ScatterCoins + t.JackpotCoins);
+        Assert.Equal(freeSpins, t.FreeSpins);
+        Assert.Equal(hits, t.Hits);
+        Assert.True(t.Jackpots[(int)JackPotType.Mini] > 0 && t.ScatterCoins > 0 && t.FreeSpins > 0, "the fixture wins every kind of prize");
+    }
+
+    [Fact]
+    public void Rows_are_counted_once_per_paid_line_and_their_shares_add_up_to_the_line_return()
+    {
+        using var scene = new ParScene("par_live.json", lineBet: 1);
+        var par = scene.Par();
+
+        var shares = Enumerable.Range(0, par.Machine.Rows.Count).Sum(par.RowRtp);
+        var paidLines = par.Tally.RowCounts.Sum();
+
+        // Only three 0s carry a pay multiplier (2), so the rows' plain shares miss exactly its second half.
+        var doubled = Enumerable.Range(0, par.Machine.Rows.Count).Where(j => par.Machine.Rows[j].payMult == 2).Sum(par.RowRtp);
+        Assert.True(doubled > 0);
+        Assert.True(shares <= par.LineRtp + 1e-12);
+        Assert.InRange(paidLines, 1, par.Tally.Combinations * par.Machine.Lines.Count);
+        Assert.Equal(1.0, ParSymbols.Shares(par).Sum(s => s.Share) / shares, 12);
+    }
+}
