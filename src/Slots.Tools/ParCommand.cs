@@ -23,20 +23,12 @@ public sealed class ParCommand : IToolCommand
         ArgumentNullException.ThrowIfNull(errors);
         if (!ParOptions.TryParse(args, out var options, out var problem))
         {
-            errors.WriteLine(problem);
-            errors.WriteLine($"Usage: {string.Join(' ', Words)} {Arguments}");
-            return ToolCommands.UsageExitCode;
+            return ToolRun.Usage(this, problem, errors);
         }
-        try
+        return ToolRun.OnScene(options.Scene, errors, host =>
         {
-            using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
-            host.LoadSceneFile(options.Scene);
             var player = host.World.FindFirst<SlotPlayer>();
             var machine = RtpMachine.From(host.World, options.Scene, options.LineBet);
-            if (player is not null && machine.LineBet > player.MaxBet)
-            {
-                throw new InvalidOperationException($"{options.Scene}: --bet {machine.LineBet} is above the machine's highest line bet, {player.MaxBet}.");
-            }
             var progress = new ParProgress(errors, ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected, "par");
             var run = ParRun.Of(machine, options.Scene, options.Lines, options.Threads, progress.Report);
             progress.Done();
@@ -55,23 +47,7 @@ public sealed class ParCommand : IToolCommand
                 errors.WriteLine($"par: plot written to {plot}");
             }
             return 0;
-        }
-        catch (SceneLoadException e)
-        {
-            foreach (var error in e.Errors)
-            {
-                errors.WriteLine(error);
-            }
-        }
-        catch (InvalidOperationException e)
-        {
-            errors.WriteLine(e.Message);
-        }
-        catch (IOException e)
-        {
-            errors.WriteLine($"par: {e.Message}");
-        }
-        return 1;
+        });
     }
 
     /// <summary>A console for the tables: colours on a terminal, plain text into a file or a test's writer.</summary>

@@ -16,11 +16,17 @@ public sealed class ComboCounter
 
     public List<byte> GetComboCountsForSymbols() => positions.Select(_ => (byte)1).ToList();
 
-    public bool Next()
+    public bool Next() => Step(combo, counterSizes, 0);
+
+    /// <summary>
+    /// Turns the odometer one step: the last digit below its size (less <paramref name="below"/>)
+    /// goes up and every later digit back to 0; false when every digit is at its top.
+    /// </summary>
+    internal static bool Step(List<int> combo, List<byte> sizes, int below)
     {
         for (var i = combo.Count - 1; i >= 0; i--)
         {
-            if (combo[i] < counterSizes[i])
+            if (combo[i] < sizes[i] - below)
             {
                 combo[i]++;
                 for (var j = i + 1; j < combo.Count; j++)

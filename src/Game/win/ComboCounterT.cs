@@ -26,22 +26,7 @@ public sealed class ComboCounterT
         combo = new List<int>(new int[counterSizes.Count]);
     }
 
-    public bool Next()
-    {
-        for (var i = combo.Count - 1; i >= 0; i--)
-        {
-            if (combo[i] < counterSizes[i] - 1)
-            {
-                combo[i]++;
-                for (var j = i + 1; j < combo.Count; j++)
-                {
-                    combo[j] = 0;
-                }
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool Next() => ComboCounter.Step(combo, counterSizes, 1);
 
     public bool NextCombo() => Next();
 }

@@ -2,7 +2,8 @@ namespace Slots.Tools;
 
 /// <summary>
 /// Sums over combinations of stops, each combination one spin: integer sums where the figures must be
-/// exact, floating sums for the squares. One per worker, merged at the end.
+/// exact, floating sums for the squares. One per worker, merged at the end; fields, because the
+/// walk adds to them for every combination.
 /// </summary>
 public sealed class ParTally
 {
@@ -14,48 +15,48 @@ public sealed class ParTally
         RowCounts = new long[rows];
     }
 
-    public long Combinations { get; set; }
+    public long Combinations;
 
     /// <summary>Line coins (multipliers and coin scale applied).</summary>
-    public long LineCoins { get; set; }
+    public long LineCoins;
 
     /// <summary>Scatter coins (multipliers and coin scale applied).</summary>
-    public long ScatterCoins { get; set; }
+    public long ScatterCoins;
 
     /// <summary>Scatter pays as the scatter rows give them, for the old figure that prices them per total bet.</summary>
-    public long ScatterPays { get; set; }
+    public long ScatterPays;
 
     /// <summary>Jackpot coins at the levels' start values.</summary>
-    public long JackpotCoins { get; set; }
+    public long JackpotCoins;
 
     /// <summary>Sum of a spin's coins squared.</summary>
-    public double WonSquares { get; set; }
+    public double WonSquares;
 
-    public long FreeSpins { get; set; }
+    public long FreeSpins;
 
-    public double FreeSpinSquares { get; set; }
+    public double FreeSpinSquares;
 
     /// <summary>Sum of a spin's coins times its free spins.</summary>
-    public double WonTimesFreeSpins { get; set; }
+    public double WonTimesFreeSpins;
 
     /// <summary>Spins that win coins, free spins or a jackpot.</summary>
-    public long Hits { get; set; }
+    public long Hits;
 
     /// <summary>Spins the old exhaustive figure counts as wins: line payout, scatter pay or line free spins.</summary>
-    public long OldFigureWins { get; set; }
+    public long OldFigureWins;
 
     /// <summary>Spins the game takes as won (a paid row on a line, a scatter row, a jackpot), which add progress per winning line.</summary>
-    public long GameWins { get; set; }
+    public long GameWins;
 
     /// <summary>Winning lines summed over all spins.</summary>
-    public long WinningLines { get; set; }
+    public long WinningLines;
 
-    public long[] Jackpots { get; } = new long[4];
+    public readonly long[] Jackpots = new long[4];
 
-    public long[] Buckets { get; } = new long[BucketEdges.Length + 1];
+    public readonly long[] Buckets = new long[BucketEdges.Length + 1];
 
     /// <summary>Per row of the full table: how many times it was a line's paid row.</summary>
-    public long[] RowCounts { get; }
+    public readonly long[] RowCounts;
 
     public void Merge(ParTally other)
     {

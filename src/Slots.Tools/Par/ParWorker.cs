@@ -26,23 +26,8 @@ internal sealed class ParWorker
     private readonly int[] won;
     private readonly long[] jackpotValue = new long[4];
     private readonly long[] bucketCoins;
-    private readonly long[] rowCounts;
-    private readonly long[] jackpotHits = new long[4];
-    private readonly long[] buckets;
+    private readonly ParTally t;
     private readonly bool anySymbolJackpot;
-    private long combinations;
-    private long lineCoins;
-    private long scatterCoins;
-    private long scatterPays;
-    private long jackpotCoins;
-    private double wonSquares;
-    private long freeSpins;
-    private double freeSpinSquares;
-    private double wonTimesFreeSpins;
-    private long hits;
-    private long oldFigureWins;
-    private long gameWins;
-    private long winningLines;
 
     public ParWorker(ParMachine machine)
     {
@@ -75,8 +60,7 @@ internal sealed class ParWorker
             jackpotValue[(int)type] = machine.Rtp.Jackpots.StartValueOf(type);
         }
         bucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.TotalBet)];
-        buckets = new long[ParTally.BucketEdges.Length + 1];
-        rowCounts = new long[machine.Rows.Count];
+        t = new ParTally(machine.Rows.Count);
     }
 
     /// <summary>Reels fixed per work item: the first two, or fewer on a machine with fewer reels.</summary>
@@ -116,26 +100,8 @@ internal sealed class ParWorker
     /// <summary>Adds this worker's sums to <paramref name="tally"/>.</summary>
     public void AddTo(ParTally tally)
     {
-        var mine = new ParTally(rowCounts.Length)
-        {
-            Combinations = combinations,
-            LineCoins = lineCoins,
-            ScatterCoins = scatterCoins,
-            ScatterPays = scatterPays,
-            JackpotCoins = jackpotCoins,
-            WonSquares = wonSquares,
-            FreeSpins = freeSpins,
-            FreeSpinSquares = freeSpinSquares,
-            WonTimesFreeSpins = wonTimesFreeSpins,
-            Hits = hits,
-            OldFigureWins = oldFigureWins,
-            GameWins = gameWins,
-            WinningLines = winningLines,
-        };
-        jackpotHits.CopyTo(mine.Jackpots, 0);
-        buckets.CopyTo(mine.Buckets, 0);
-        rowCounts.CopyTo(mine.RowCounts, 0);
-        tally.Merge(mine);
+        ArgumentNullException.ThrowIfNull(tally);
+        tally.Merge(t);
     }
 
     // Reel r stands on stop s: level r + 1 holds the parts of reels 0..r (level 0 is all zeros).
@@ -198,7 +164,7 @@ internal sealed class ParWorker
                 factor[s] *= e.PayFactor;
                 spinFactor[s] *= e.FreeSpinsFactor;
                 won[s]++;
-                rowCounts[e.Row]++;
+                t.RowCounts[e.Row]++;
             }
         }
         var scatterBase = scatters[last];
@@ -210,14 +176,14 @@ internal sealed class ParWorker
             var jackpotCount = anySymbolJackpot ? LargestGroup(s) : jackpotBase + jackpotLast[s];
             Finish(s, m.Scatters[scatterBase + scatterLast[s]], m.JackpotLevels[jackpotCount]);
         }
-        combinations += n;
+        t.Combinations += n;
     }
 
     private void Finish(int s, in ScatterOutcome scatter, JackPotType level)
     {
         if (won[s] == 0 && !scatter.Matched && level == JackPotType.None)
         {
-            buckets[0]++;
+            t.Buckets[0]++;
             return;
         }
         var f = factor[s] * scatter.PayFactor;
@@ -226,26 +192,26 @@ internal sealed class ParWorker
         var jackpotWon = jackpotValue[(int)level];
         var w = lineWon + scatterWon + jackpotWon;
         var fs = (spins[s] + scatter.FreeSpins) * spinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
-        lineCoins += lineWon;
-        scatterCoins += scatterWon;
-        scatterPays += scatter.Pay;
-        jackpotCoins += jackpotWon;
-        wonSquares += (double)w * w;
-        freeSpins += fs;
-        freeSpinSquares += (double)fs * fs;
-        wonTimesFreeSpins += (double)w * fs;
-        jackpotHits[(int)level]++;
-        gameWins++;
-        winningLines += won[s];
+        t.LineCoins += lineWon;
+        t.ScatterCoins += scatterWon;
+        t.ScatterPays += scatter.Pay;
+        t.JackpotCoins += jackpotWon;
+        t.WonSquares += (double)w * w;
+        t.FreeSpins += fs;
+        t.FreeSpinSquares += (double)fs * fs;
+        t.WonTimesFreeSpins += (double)w * fs;
+        t.Jackpots[(int)level]++;
+        t.GameWins++;
+        t.WinningLines += won[s];
         if (w > 0 || fs > 0 || level != JackPotType.None)
         {
-            hits++;
+            t.Hits++;
         }
         if (pay[s] * f > 0 || scatter.Pay > 0 || spins[s] > 0)
         {
-            oldFigureWins++;
+            t.OldFigureWins++;
         }
-        buckets[Bucket(w)]++;
+        t.Buckets[Bucket(w)]++;
     }
 
     private int Bucket(long w)

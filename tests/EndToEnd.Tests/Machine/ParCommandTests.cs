@@ -45,7 +45,7 @@ public sealed class ParCommandTests
     [Theory]
     [InlineData("--lines 0", "--lines: '0' is not a valid value")]
     [InlineData("--lines 9", "--lines 9 is outside 1 to 4")]
-    [InlineData("--bet 21", "--bet 21 is above the machine's highest line bet, 20")]
+    [InlineData("--bet 21", "the line bet 21 is above the machine's maximum line bet 20")]
     [InlineData("--spins 5", "--spins: unknown option")]
     [InlineData("--plot", "--plot: expected an option with a value")]
     public void Bad_choices_are_named(string arguments, string message)

@@ -25,13 +25,14 @@ public sealed class SpinCycleTests
         using var machine = new ReelMachine(seed: frameRate * 100 + stall, frameRate: frameRate, drawn: false, scene: scene);
         machine.Player.SetCoinsCount(1_000_000);
         var longFrames = stall > 0 ? (Func<int, float>)(f => f % 40 >= 40 - stall ? 0.25f : 1f / frameRate) : null;
+        var stakeParts = new long[3];
         for (var spin = 0; spin < spins; spin++)
         {
             var record = machine.Spin(longFrames);
             Assert.True(record.Started, $"spin {spin} did not start");
             AssertRestsOnStops(machine, record, spin);
             AssertStopsInSequence(machine.Controller, record, spin);
-            AssertCounters(machine, record, spin);
+            AssertCounters(machine, record, spin, stakeParts);
         }
     }
 
@@ -76,7 +77,7 @@ public sealed class SpinCycleTests
         }
     }
 
-    private static void AssertCounters(ReelMachine machine, SpinRecord record, int spin)
+    private static void AssertCounters(ReelMachine machine, SpinRecord record, int spin, long[] stakeParts)
     {
         var player = machine.Player;
         var controller = machine.Controller;
@@ -89,7 +90,7 @@ public sealed class SpinCycleTests
         if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
         {
             AssertJackPotPause(machine, record, 0f, spin);
-            expected = Grown(expected, controller, player).WithProgress(controller.loseSpinLevelProgress);
+            expected = Grown(expected, controller, player, stakeParts).WithProgress(Progress(controller, player, controller.loseSpinLevelProgress));
         }
         else
         {
@@ -115,7 +116,7 @@ public sealed class SpinCycleTests
             {
                 Coins = expected.Coins + jackPotCoins + coinWin,
                 FreeSpins = expected.FreeSpins + spinWin,
-            }, controller, player).WithProgress(progress);
+            }, controller, player, stakeParts).WithProgress(Progress(controller, player, progress));
         }
         Assert.True(expected == PlayerCounters.Of(player), $"spin {spin}: expected {expected}, the player has {PlayerCounters.Of(player)}");
     }
@@ -129,17 +130,32 @@ public sealed class SpinCycleTests
             $"spin {spin}: {wait:0.000} s passed between the reels' rest and the spin's end, the jackpot pause is {pause} s");
     }
 
-    // Every spin grows the enabled jackpots by a constant or a truncated share of their start.
-    private static PlayerCounters Grown(PlayerCounters counters, SlotController controller, SlotPlayer player)
+    // Every spin grows the enabled jackpots by a constant, a truncated share of their start, or a
+    // share of the stake whose parts of a coin carry to the next spin.
+    private static PlayerCounters Grown(PlayerCounters counters, SlotController controller, SlotPlayer player, long[] stakeParts)
     {
-        int Step(bool used, int start) => !used ? 0
-            : controller.jackPotIncType == JackPotIncType.Const ? controller.jackPotIncValue
-            : (int)(start * (float)controller.jackPotIncValue / 100f);
+        int Step(bool used, int start, int jackPot)
+        {
+            if (!used)
+            {
+                return 0;
+            }
+            if (controller.jackPotIncType != JackPotIncType.Stake)
+            {
+                return controller.jackPotIncType == JackPotIncType.Const ? controller.jackPotIncValue : (int)(start * (float)controller.jackPotIncValue / 100f);
+            }
+            var parts = stakeParts[jackPot] + ((long)player.TotalBet * controller.jackPotIncValue);
+            stakeParts[jackPot] = parts % SlotController.StakeGrowthParts;
+            return (int)(parts / SlotController.StakeGrowthParts);
+        }
         return counters with
         {
-            Mini = counters.Mini + Step(controller.useMiniJacPot, player.MiniJackPotStart),
-            Maxi = counters.Maxi + Step(controller.useMaxiJacPot, player.MaxiJackPotStart),
-            Mega = counters.Mega + Step(controller.useMegaJacPot, player.MegaJackPotStart),
+            Mini = counters.Mini + Step(controller.useMiniJacPot, player.MiniJackPotStart, 0),
+            Maxi = counters.Maxi + Step(controller.useMaxiJacPot, player.MaxiJackPotStart, 1),
+            Mega = counters.Mega + Step(controller.useMegaJacPot, player.MegaJackPotStart, 2),
         };
     }
+
+    private static float Progress(SlotController controller, SlotPlayer player, float perSpin) =>
+        controller.levelProgressType == LevelProgressType.Stake ? controller.stakeLevelProgress * player.TotalBet : perSpin;
 }

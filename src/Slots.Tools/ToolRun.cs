@@ -1,0 +1,51 @@
+using Engine;
+using Quarn;
+
+namespace Slots.Tools;
+
+/// <summary>Runs a command's work on a scene loaded on the headless host, answering its failures with their messages.</summary>
+public static class ToolRun
+{
+    /// <summary>Loads <paramref name="scene"/> and runs <paramref name="body"/> on it; a broken scene or machine exits with 1.</summary>
+    public static int OnScene(string scene, TextWriter errors, Func<HeadlessHost, int> body)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(body);
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+            host.LoadSceneFile(scene);
+            return body(host);
+        }
+        catch (SceneLoadException e)
+        {
+            foreach (var error in e.Errors)
+            {
+                errors.WriteLine(error);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine(e.Message);
+        }
+        return 1;
+    }
+
+    /// <summary>The scene's spin controller, started.</summary>
+    /// <exception cref="InvalidOperationException">The scene has none.</exception>
+    public static SlotController ControllerOf(HeadlessHost host, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.World.FindFirst<SlotController>() ?? throw new InvalidOperationException($"{scene}: no SlotController in the scene.");
+    }
+
+    /// <summary>Prints the usage line after a wrong argument.</summary>
+    public static int Usage(IToolCommand command, string problem, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        ArgumentNullException.ThrowIfNull(errors);
+        errors.WriteLine(problem);
+        errors.WriteLine($"Usage: {string.Join(' ', command.Words)} {command.Arguments}");
+        return ToolCommands.UsageExitCode;
+    }
+}
