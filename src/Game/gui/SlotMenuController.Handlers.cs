@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quarn;
 
 public sealed partial class SlotMenuController
@@ -28,22 +26,10 @@ public sealed partial class SlotMenuController
             return;
         }
         RefreshLevel();
-        if (!useLevelReward || reward <= 0 || SlotGuiController.Instance is not { } gui)
+        if (useLevelReward && reward > 0)
         {
-            return;
+            AddLevelUpReward(reward);
         }
-        gui.ShowMessageLevelUpCongratulation(
-            reward.ToString(CultureInfo.InvariantCulture),
-            newLevel.ToString(CultureInfo.InvariantCulture),
-            () =>
-            {
-                if (SPlayer is { } player)
-                {
-                    player.SetCoinsCount(CounterMath.Add(player.Coins, reward));
-                }
-            },
-            null,
-            null);
     }
 
     public void ChangeFreeSpinsHandler(int newFreeSpinsCount)

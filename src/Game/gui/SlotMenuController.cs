@@ -108,6 +108,7 @@ public sealed partial class SlotMenuController : Component
             Subscribe(player);
         }
         Refresh();
+        StartRoutine(OfferStoredLevelUpReward());
     }
 
     protected override void OnDestroy()

@@ -43,6 +43,93 @@ public sealed class HudWindowTests
     }
 
     [Fact]
+    public void Level_ups_while_a_reward_box_is_open_wait_for_it_and_every_reward_is_collected()
+    {
+        using var screen = new SlotScreen(TwoLevelsPerSpin);
+        // Boxes on screen and boxes waiting for their turn.
+        var mostBoxes = 0;
+        void Step()
+        {
+            screen.Host.Step();
+            mostBoxes = Math.Max(mostBoxes, LevelUpBoxes(screen).Count + SlotGuiController.Instance!.NoticesWaiting);
+        }
+        for (var spin = 0; spin < 20 && screen.Player.Level < 6; spin++)
+        {
+            screen.Slot.SpinPress();
+            while (screen.Slot.slotsRunned)
+            {
+                Step();
+            }
+        }
+        Assert.Equal(6, screen.Player.Level);
+        var before = screen.Player.Coins;
+
+        var offered = new List<string>();
+        for (var box = LevelUpBoxes(screen).SingleOrDefault(); box is not null; box = LevelUpBoxes(screen).SingleOrDefault())
+        {
+            while (!box.IsVisible)
+            {
+                Step();
+            }
+            offered.Add(box.Caption);
+            screen.Click(Collect);
+            while (box.IsAlive)
+            {
+                Step();
+            }
+        }
+
+        Assert.Equal(1, mostBoxes);
+        Assert.Equal(["6000", "12000"], offered);
+        Assert.Equal(before + 18000, screen.Player.Coins);
+    }
+
+    [Fact]
+    public void A_reward_not_collected_is_offered_again_at_the_next_start_and_paid_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("level-up-").FullName;
+        try
+        {
+            int coins;
+            using (var screen = new SlotScreen(Saved(TwoLevelsPerSpin), dataDir: folder))
+            {
+                screen.Slot.SpinPress();
+                screen.FinishSpin();
+                Assert.True(screen.Host.StepUntil(() => LevelUpBoxes(screen) is [{ IsVisible: true }], 5f));
+                coins = screen.Player.Coins;
+            }
+            using (var screen = new SlotScreen(Saved(TwoLevelsPerSpin), dataDir: folder))
+            {
+                Assert.True(screen.Host.StepUntil(() => LevelUpBoxes(screen) is [{ IsVisible: true }], 5f), "the reward was not offered again");
+                Assert.Equal(("6000", coins), (LevelUpBoxes(screen)[0].Caption, screen.Player.Coins));
+                screen.Click(Collect);
+                Assert.True(screen.Host.StepUntil(() => LevelUpBoxes(screen) is [], 5f));
+                Assert.Equal(coins + 6000, screen.Player.Coins);
+            }
+            using (var screen = new SlotScreen(Saved(TwoLevelsPerSpin), dataDir: folder))
+            {
+                screen.Host.StepSeconds(2f);
+                Assert.Empty(LevelUpBoxes(screen));
+                Assert.Equal(coins + 6000, screen.Player.Coins);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Every spin loses and gains two levels, a reward of 6000.
+    private static string TwoLevelsPerSpin(string scene) => scene.Replace("\"loseSpinLevelProgress\": 0.5", "\"loseSpinLevelProgress\": 200")
+        .Replace("\"winSpinLevelProgress\": 2", "\"winSpinLevelProgress\": 0");
+
+    private static Func<string, string> Saved(Func<string, string> edit) =>
+        scene => edit(scene).Replace("\"type\": \"SlotPlayer\",", "\"type\": \"SlotPlayer\", \"saveData\": true,");
+
+    private static List<WarningMessController> LevelUpBoxes(SlotScreen screen) =>
+        [.. screen.Host.World.FindAll<WarningMessController>().Where(b => b.Name == "LevelUp")];
+
+    [Fact]
     public void Escape_opens_the_main_menu_and_closes_it_again()
     {
         using var screen = new SlotScreen();

@@ -19,9 +19,9 @@ internal sealed class SlotScreen : IDisposable
     public const string AutoMinus = "HUD/BottomBar/Auto/Minus";
     public const string MaxBet = "HUD/BottomBar/MaxBet";
 
-    public SlotScreen(Func<string, string>? editScene = null, Action<HeadlessHost>? beforeLoad = null, int seed = 12345)
+    public SlotScreen(Func<string, string>? editScene = null, Action<HeadlessHost>? beforeLoad = null, int seed = 12345, string? dataDir = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = seed });
+        Host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = seed, DataDir = dataDir });
         beforeLoad?.Invoke(Host);
         var path = Path.Combine(ContentLocator.Find(), "..", "tests", "Game.Tests", "Controls", "Scenes", "controls_slot.json");
         if (editScene is not null)
