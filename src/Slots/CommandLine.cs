@@ -17,7 +17,8 @@ public static class CommandLine
           --height H          window height in pixels, 64 to 4320 (default 720)
           --hidden            keep the window hidden
           --frames N          stop after N frames
-          --fixed-step        every frame advances 1/fps s of game time (repeatable runs)
+          --fixed-step        every frame advances 1/fps s of game time, and the wall clock
+                              with it from 01/05/2026 10:00:00 (repeatable runs)
           --screenshot FILE   with --frames: save the last frame as PNG
           --script FILE       timed pointer and key actions instead of the devices
           --font FILE         TrueType file of the regular face

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private Canvas? uiCanvas;
     private readonly PosixSignalRegistration[] stopSignals;
     private volatile bool quit;
+    private readonly ManualWallClock? steppedClock;
 
     /// <summary>Opens the window and the sound device and creates the world.</summary>
     /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
@@ -43,9 +44,12 @@ public sealed class DesktopHost : IDisposable
         OpenWindow(options);
         audio = RaylibAudioBackend.Open(Log.Log);
         var contentRoot = options.ContentRoot ?? ContentLocator.Find();
+        // Fixed-step runs also get a wall clock that moves by the steps from a fixed moment, so
+        // their screenshots show the same countdowns however fast the machine is.
+        steppedClock = options.FixedStep ? new ManualWallClock(ManualWallClock.FixedStart) : null;
         World = new World(new WorldServices
         {
-            WallClock = new SystemWallClock(),
+            WallClock = steppedClock ?? (IWallClock)new SystemWallClock(),
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = Log,
             Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"), Log),
@@ -182,6 +186,7 @@ public sealed class DesktopHost : IDisposable
         var frameTime = World.Clock.Time + Math.Min(delta, FrameClock.MaxDeltaTime);
         var input = script?.Advance(frameTime, screen, Locate, hostActions) ?? DeviceInput.Read(screen);
         Raylib.BeginDrawing();
+        steppedClock?.Advance(TimeSpan.FromSeconds(frameTime - World.Clock.Time));
         World.RunFrame(delta, input);
         FramesRun++;
         CarryOutHostActions();

@@ -16,7 +16,7 @@ public sealed record HeadlessOptions
     public string? ContentRoot { get; init; }
 
     /// <summary>Start of the wall clock.</summary>
-    public DateTime StartTime { get; init; } = new(2026, 1, 5, 10, 0, 0, DateTimeKind.Local);
+    public DateTime StartTime { get; init; } = ManualWallClock.FixedStart;
 
     /// <summary>Screen size in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; init; } = new(1920, 1080);

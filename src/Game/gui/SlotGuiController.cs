@@ -16,6 +16,7 @@ public sealed class SlotGuiController : GuiController
     public Template? BigWinPrefab;
     public Template? DailyRewardPrefab;
     public Template? ShopWindowPrefab;
+    public Template? DailyRewardOfferPrefab;
     public Template? MiniJackpotPrefab;
     public Template? MaxiJackpotPrefab;
     public Template? MegaJackpotPrefab;
@@ -29,7 +30,11 @@ public sealed class SlotGuiController : GuiController
 
     public void ShowSettings() => ShowPopUp(SettingsWindowPrefab);
 
-    public void ShowShop() => ShowPopUp(ShopWindowPrefab);
+    /// <summary>The shop, unless it is already open (a player out of coins may ask twice).</summary>
+    public void ShowShop() => ShowOnce<ShopWindowController>(ShopWindowPrefab);
+
+    /// <summary>The window that offers the due daily reward, unless it is already open.</summary>
+    public void ShowDailyRewardOffer() => ShowOnce<DailyRewardWindow>(DailyRewardOfferPrefab);
 
     public void ShowRateUs()
     {
@@ -97,6 +102,15 @@ public sealed class SlotGuiController : GuiController
     protected override void OnDestroy()
     {
         SingleInstance.Release(ref instance, this);
+    }
+
+    private void ShowOnce<T>(Template? template)
+        where T : PopUpsController
+    {
+        if (!World.FindAll<T>().Exists(w => w.IsAlive))
+        {
+            ShowPopUp(template);
+        }
     }
 
     private Template? JackpotPrefab(JackPotType jackPotType) => jackPotType switch

@@ -5,6 +5,9 @@ public sealed partial class SlotController
     private const string NoMoneyMessage = "You have no money.";
     private const float NoMoneyShowTime = 1.5f;
 
+    // A player out of coins is shown where more come from: the shop, with the next daily reward's time.
+    private static readonly Action OpenShop = () => SlotGuiController.Instance?.ShowShop();
+
     /// <summary>Starts a spin, taking the automatic-series length from the player.</summary>
     public void SpinPress()
     {
@@ -31,7 +34,7 @@ public sealed partial class SlotController
         var cost = CounterMath.Multiply(player.LineBet, player.SelectedLinesCount);
         if (!payWithFreeSpin && player.Coins < cost)
         {
-            MGUI?.ShowMessage("", NoMoneyMessage, NoMoneyShowTime, null);
+            MGUI?.ShowMessage("", NoMoneyMessage, NoMoneyShowTime, OpenShop);
             menuController?.ResetAuto();
             return;
         }

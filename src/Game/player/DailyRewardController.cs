@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Quarn;
+
+/// <summary>
+/// Grants a coin reward once per interval: keeps the moment the next one is due and a counter
+/// that walks the reward table, and presents and credits a reward when asked for it.
+/// </summary>
+public sealed class DailyRewardController : Component
+{
+    private const string Caption = "Daily Reward!!!";
+    private const float MessageDelay = 1.5f;
+    private const float MessageShowTime = 3f;
+    private const float CreditDelay = 0.5f;
+
+    public List<Reward> rewards = [];
+    public string saveNextrewardTimeStamp = "next_reward";
+    public string saveNextRewardKey = "last_reward";
+    public int hours = 24;
+    public int minutes = 0;
+
+    // Rewards asked for whose coins are not credited yet: they still count as due until then.
+    private int pending;
+
+    /// <summary>Raised whenever the next reward's moment is stored anew.</summary>
+    public event Action? NextRewardTimeChanged;
+
+    public SlotPlayer? MPlayer => SlotPlayer.Instance;
+
+    public SlotGuiController? MGui => SlotGuiController.Instance;
+
+    public SlotSoundController? MSound => SlotSoundController.Instance;
+
+    /// <summary>The table position the next reward is paid from.</summary>
+    public int NextRewardIndex => IndexOf(World.Prefs.GetInt(saveNextRewardKey) + pending);
+
+    /// <summary>True when a reward can be taken now: its time has come and none is on its way.</summary>
+    public bool IsRewardDue => pending == 0 && GetTimeRest() <= TimeSpan.Zero;
+
+    private TimeSpan Interval => TimeSpan.FromHours(hours) + TimeSpan.FromMinutes(minutes);
+
+    public override void Validate()
+    {
+        hours = Math.Max(0, hours);
+        minutes = Math.Max(0, minutes);
+    }
+
+    public void SetNewRewardTime()
+    {
+        var now = World.Clock.Now;
+        var next = now + Interval;
+        World.Prefs.SetString(saveNextrewardTimeStamp, StoredDateTime.Format(next));
+        World.Log.Log("next reward: " + next.ToString(CultureInfo.CurrentCulture));
+        NextRewardTimeChanged?.Invoke();
+    }
+
+    /// <summary>Time until the next reward, negative once it is due; never more than one interval.</summary>
+    public TimeSpan GetTimeRest()
+    {
+        if (!World.Prefs.HasKey(saveNextrewardTimeStamp))
+        {
+            SetNewRewardTime();
+        }
+        var rest = GlobalTimer.DTFromSring(World, World.Prefs.GetString(saveNextrewardTimeStamp)) - World.Clock.Now;
+        if (rest > Interval)
+        {
+            // The clock was set back: waiting longer than one interval would only punish the player.
+            SetNewRewardTime();
+            return Interval;
+        }
+        return rest;
+    }
+
+    public void GetReward()
+    {
+        if (rewards is not { Count: > 0 })
+        {
+            return;
+        }
+        var index = NextRewardIndex;
+        var reward = rewards[index];
+        World.Log.Log("get reward: " + index + " : " + reward);
+        pending++;
+        StartRoutine(GetRewardC(reward));
+    }
+
+    /// <summary>
+    /// Presents the reward, then credits it. The coins, the counter and the next moment are stored
+    /// in the same frame, so a run that ends before the credit leaves the reward due.
+    /// </summary>
+    public IEnumerator GetRewardC(Reward reward)
+    {
+        yield return new WaitSeconds(MessageDelay);
+        MGui?.ShowMessageDailyReward(Caption, "Your reward: " + reward, MessageShowTime, () => { });
+        yield return new WaitSeconds(CreditDelay);
+        pending = Math.Max(0, pending - 1);
+        if (MPlayer is not { } player)
+        {
+            yield break;
+        }
+        player.AddCoins(reward.coins);
+        World.Prefs.SetInt(saveNextRewardKey, IndexOf(World.Prefs.GetInt(saveNextRewardKey)) + 1);
+        SetNewRewardTime();
+    }
+
+    public void ResetReward()
+    {
+        World.Prefs.SetInt(saveNextRewardKey, 0);
+        SetNewRewardTime();
+    }
+
+    /// <summary>Opens the window that offers the reward, when one is due and no such window is open.</summary>
+    public void OfferReward()
+    {
+        if (IsRewardDue)
+        {
+            MGui?.ShowDailyRewardOffer();
+        }
+    }
+
+    // Every entry of the table takes its turn, the last one too.
+    private int IndexOf(int counter)
+    {
+        var n = rewards?.Count ?? 0;
+        return n == 0 ? 0 : ((counter % n) + n) % n;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Quarn;
+
+/// <summary>
+/// The shop's catalogue and its buy operation. There is no payment: buying runs the item's
+/// scene-bound handlers at once (which add its coins through <see cref="AddCoins"/>) and says so.
+/// </summary>
+public sealed class Purchaser : Component
+{
+    private const float MessageShowTime = 3f;
+
+    public ShopThingData[] consumable = [];
+    public ShopThingData[] nonConsumable = [];
+    public ShopThingData[] subscriptions = [];
+
+    private static Purchaser? instance;
+    private readonly List<(HandlerList List, Action Listener)> wired = [];
+
+    public static Purchaser? Instance => instance;
+
+    public SlotGuiController? MGui => SlotGuiController.Instance;
+
+    public SlotPlayer? MPlayer => SlotPlayer.Instance;
+
+    /// <summary>Every item, group by group; entries left empty in the scene are skipped.</summary>
+    public IEnumerable<ShopThingData> Things =>
+        new[] { consumable, nonConsumable, subscriptions }.Where(g => g is not null).SelectMany(g => g).Where(t => t is not null);
+
+    public void InitializePurchasing()
+    {
+        foreach (var (list, listener) in wired)
+        {
+            list.Remove(listener);
+        }
+        wired.Clear();
+        foreach (var thing in Things.Where(t => !string.IsNullOrEmpty(t.kProductID)))
+        {
+            var id = thing.kProductID;
+            Action listener = () => BuyProductID(id);
+            thing.clickEvent.Add(listener);
+            wired.Add((thing.clickEvent, listener));
+        }
+    }
+
+    public void BuyProductID(string productId)
+    {
+        if (GetProductById(productId) is { } thing)
+        {
+            thing.PurchaseEvent.Invoke();
+            GoodPurchaseMessage(productId, thing.name);
+        }
+        else
+        {
+            FailedPurchaseMessage(productId, productId);
+        }
+    }
+
+    public ShopThingData? GetProductById(string id) => Things.FirstOrDefault(t => !string.IsNullOrEmpty(t.kProductID) && string.Equals(t.kProductID, id, StringComparison.Ordinal));
+
+    public void AddCoins(int count) => MPlayer?.AddCoins(count);
+
+    public void GoodPurchaseMessage(string prodId, string prodName) =>
+        MGui?.ShowMessage("Succesfull!!!", prodName + " purchased successfull.", MessageShowTime, null);
+
+    public void FailedPurchaseMessage(string prodId, string prodName) =>
+        MGui?.ShowMessage("Sorry.", prodName + " - purchase failed.", MessageShowTime, null);
+
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    protected override void Start() => InitializePurchasing();
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
+}
