@@ -108,6 +108,19 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Runs frames for at least the given game time with the wall clock moving along, as on a real machine.</summary>
+    public void StepSecondsWithWallClock(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameDelta - 1e-6);
+        var start = WallClock.Now;
+        for (var i = 1; i <= frames; i++)
+        {
+            // From the start, not frame by frame: rounded frame steps would drift behind whole seconds.
+            WallClock.Set(start + TimeSpan.FromSeconds(i * (double)FrameDelta));
+            Step();
+        }
+    }
+
     /// <summary>Runs frames until the condition holds (true) or the time runs out (false).</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds = 60f)
     {

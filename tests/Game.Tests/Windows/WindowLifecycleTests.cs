@@ -116,6 +116,7 @@ public sealed class WindowLifecycleTests
     {
         using var stage = new WindowStage();
         Assert.Null(stage.Gui.ShowPopUp(null));
+        stage.Gui.ShopWindowPrefab = null;
         stage.Gui.ShowShop();
         stage.Host.Step();
         Assert.Null(stage.Window<PopUpsController>());

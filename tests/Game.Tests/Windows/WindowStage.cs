@@ -23,7 +23,7 @@ internal sealed class WindowStage : IDisposable
 
     /// <summary>The window templates of the slot screen, without their suffix.</summary>
     public static readonly string[] TemplateNames =
-        ["main_menu", "settings", "pay_table", "level_xp", "message", "about", "level_up", "big_win", "daily_reward", "jackpot_mini", "jackpot_maxi", "jackpot_mega"];
+        ["main_menu", "settings", "pay_table", "level_xp", "message", "about", "level_up", "big_win", "daily_reward", "jackpot_mini", "jackpot_maxi", "jackpot_mega", "shop", "daily_bonus"];
 
     public HeadlessHost Host { get; }
 
