@@ -79,9 +79,8 @@ public sealed class ShopScreenTests
         var before = screen.Player.Coins;
         purchaser.BuyProductID("coins_5000");
         purchaser.BuyProductID("coins_5001");
-        screen.Host.Step();
         Assert.Equal(before + 5000, screen.Player.Coins);
-        Assert.Contains(("Sorry.", "coins_5001 - purchase failed."), screen.Messages);
+        Assert.True(screen.Host.StepUntil(() => screen.Messages.Contains(("Sorry.", "coins_5001 - purchase failed.")), 10f));
     }
 
     [Fact]

@@ -99,7 +99,8 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         var spins = screen.Book.Spins;
         screen.Look(5f);
         Assert.Equal(spins, screen.Book.Spins);
-        Assert.Equal(0, screen.Host.World.Find("Gui")!.Transform.ChildCount);
+        // Out of coins, the player is left in the shop.
+        Assert.Equal(["Shop"], screen.Host.World.Find("Gui")!.Transform.Children.Select(c => c.SceneObject.Name));
     }
 
     private static IEnumerable<ScreenSample> Window(ShippedSlotScreen screen, int from, int to) =>
