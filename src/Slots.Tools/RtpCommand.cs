@@ -64,7 +64,13 @@ public sealed class RtpCommand : IToolCommand
         output.WriteLine($"RTP: {Range(tally.Rtp, tally.RtpMargin)}");
         output.WriteLine($"hit frequency: {Range(tally.HitFrequency, tally.HitMargin)} of paid spins win coins, free spins or a jackpot");
         output.WriteLine(
-            $"RTP by source: lines {Percent(tally.Share(tally.LineWon))}, scatters {Percent(tally.Share(tally.ScatterWon))}, free spins {Percent(tally.Share(tally.FreeSpinWon))}, jackpots {Percent(tally.Share(tally.JackpotWon))}");
+            $"RTP by source: lines {Percent(tally.Share(tally.LineWon))}, scatters {Percent(tally.Share(tally.ScatterWon))}, free spins {Percent(tally.Share(tally.FreeSpinWon))}, jackpots {Percent(tally.Share(tally.JackpotWon))}, wheel {Percent(tally.Share(tally.WheelWon))}");
+        if (machine.Wheel is { } wheel)
+        {
+            var chance = tally.Spins == 0 ? 0 : (double)tally.WheelsOpened / tally.Spins;
+            output.WriteLine(Invariant(
+                $"fortune wheel: opened {tally.WheelsOpened} times ({Percent(chance)} of paid spins, free spins included) x mean prize {wheel.MeanPrize:0.##} coins ({string.Join(", ", wheel.Prizes)}) = {Percent(tally.Share(tally.WheelWon))} of the bet"));
+        }
         var jackpots = machine.Jackpots;
         output.WriteLine(Invariant(
             $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; each counted at its start value ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}), not at its grown amount"));

@@ -25,6 +25,9 @@ public sealed class HandlerList
         }
     }
 
+    /// <summary>True when the handler is in the list (a bound method equals a delegate to the same method and target).</summary>
+    public bool Contains(Action handler) => handlers.Contains(handler);
+
     /// <summary>Removes every handler.</summary>
     public void Clear() => handlers.Clear();
 

@@ -18,6 +18,9 @@ public sealed class SlotEvents : Component
 
     public static SlotEvents? Instance => instance;
 
+    // Nobody presses a button during automatic play or automatically played free spins.
+    private static bool PlaysByItself => SlotController.Instance is { auto: true } or { playFreeSpins: true };
+
     public bool MiniGameStarted => Instantiator is { IsAlive: true, MiniGame.IsAlive: true };
 
     public void Bonus5() => World.Log.Log("-------------- Bonus 5 win --------------------");
@@ -27,7 +30,7 @@ public sealed class SlotEvents : Component
         World.Log.Log("-------------- mini game start --------------------");
         if (Instantiator is { IsAlive: true } launcher)
         {
-            launcher.Create(autoStartMiniGame);
+            launcher.Create(autoStartMiniGame || PlaysByItself);
         }
     }
 

@@ -82,7 +82,7 @@ public sealed partial class LineBehavior
     {
         ReadCellIds();
         var chosen = ChooseRowCalc(payTable, cellIds, out var chosenCount);
-        winCalc = chosen is null ? null : new WinDataCalc(chosenCount, chosen.freeSpins, chosen.pay, chosen.payMult);
+        winCalc = chosen is null ? null : new WinDataCalc(chosenCount, chosen.freeSpins, chosen.pay, chosen.payMult) { WinEvent = chosen.LineEvent };
     }
 
     /// <summary>

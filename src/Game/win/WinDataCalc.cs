@@ -13,6 +13,9 @@ public sealed class WinDataCalc(int symbols, int freeSpins, int pay, int payMult
 
     public int Symbols => symbols;
 
+    /// <summary>The event of the row that won, as the live search raises it.</summary>
+    public HandlerList? WinEvent { get; init; }
+
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"Pay: {pay} ; FreeSpin: {freeSpins} ; PayMult: {payMult}");
 }

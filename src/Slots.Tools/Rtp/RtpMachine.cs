@@ -1,5 +1,6 @@
 using Engine;
 using Quarn;
+using QuarnFW;
 
 namespace Slots.Tools;
 
@@ -12,8 +13,9 @@ public sealed class RtpMachine
     /// <summary>Cells of a reel's window; a simulated window holds this many symbols per reel.</summary>
     public const int CellsPerReel = 3;
 
-    private RtpMachine(World world, SlotController controller, List<int>[] strips, List<(int Number, (int Reel, int Cell)[] Cells)> lines, int lineBet, RtpJackpots jackpots)
+    private RtpMachine(World world, SlotController controller, List<int>[] strips, List<(int Number, (int Reel, int Cell)[] Cells)> lines, int lineBet, RtpJackpots jackpots, WheelPayout? wheel)
     {
+        Wheel = wheel;
         World = world;
         Controller = controller;
         Strips = strips;
@@ -39,6 +41,9 @@ public sealed class RtpMachine
 
     /// <summary>Coins one paid spin costs.</summary>
     public long TotalBet => (long)LineBet * Lines.Count;
+
+    /// <summary>The fortune wheel the pay rows' events open, or null when the scene has none.</summary>
+    public WheelPayout? Wheel { get; }
 
     /// <summary>The jackpot test and the values it counts.</summary>
     public RtpJackpots Jackpots { get; }
@@ -105,7 +110,7 @@ public sealed class RtpMachine
         {
             throw new InvalidOperationException($"{scene}: the line bet {bet} is above the machine's maximum line bet {player.MaxBet}.");
         }
-        return new RtpMachine(world, controller, strips, lines, bet, new RtpJackpots(controller, player));
+        return new RtpMachine(world, controller, strips, lines, bet, new RtpJackpots(controller, player), WheelPayout.Of(world));
     }
 
     /// <summary>

@@ -51,6 +51,7 @@ public sealed class RtpRig
             wins.GetFreeSpinWinCoinsCalc() * multiplier,
             jackpot,
             jackpotCoins,
-            ((long)wins.GetLineWinSpinsCalc() + wins.GetFreeSpinWinSpinsCalc()) * spinScale);
+            ((long)wins.GetLineWinSpinsCalc() + wins.GetFreeSpinWinSpinsCalc()) * spinScale,
+            machine.Wheel?.OpensOn(wins) ?? false);
     }
 }

@@ -47,7 +47,7 @@ public static class RtpSimulation
         {
             throw e.InnerExceptions[0];
         }
-        var total = new RtpTally(machine.TotalBet);
+        var total = new RtpTally(machine.TotalBet, machine.Wheel?.MeanPrize ?? 0);
         foreach (var task in tasks)
         {
             total.Merge(task.Result);
@@ -57,7 +57,7 @@ public static class RtpSimulation
 
     private static RtpTally Play(RtpMachine machine, RtpRig rig, IRandomSource random, long rounds, Action<long> report)
     {
-        var tally = new RtpTally(machine.TotalBet);
+        var tally = new RtpTally(machine.TotalBet, machine.Wheel?.MeanPrize ?? 0);
         for (var i = 0L; i < rounds; i++)
         {
             var paid = rig.Spin(random);
@@ -65,6 +65,7 @@ public static class RtpSimulation
             var pending = paid.FreeSpins;
             var played = 0L;
             var freeWon = 0.0;
+            var wheels = paid.OpensWheel ? 1 : 0;
             while (pending > 0)
             {
                 if (played == MaxFreeSpinsPerRound)
@@ -75,10 +76,11 @@ public static class RtpSimulation
                 var free = rig.Spin(random);
                 Count(tally, free);
                 freeWon += free.Won;
+                wheels += free.OpensWheel ? 1 : 0;
                 pending += free.FreeSpins - 1;
                 played++;
             }
-            tally.AddRound(paid, freeWon, played);
+            tally.AddRound(paid, freeWon, played, wheels);
             if ((i + 1) % ReportEvery == 0)
             {
                 report(ReportEvery);

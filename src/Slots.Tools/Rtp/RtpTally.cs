@@ -13,10 +13,24 @@ public sealed class RtpTally
 
     private readonly long[] jackpots = new long[4];
 
-    public RtpTally(long totalBetPerSpin) => BetPerSpin = totalBetPerSpin;
+    /// <summary>A tally at a stake; <paramref name="wheelPrize"/> is the mean prize of a fortune-wheel spin.</summary>
+    public RtpTally(long totalBetPerSpin, double wheelPrize = 0)
+    {
+        BetPerSpin = totalBetPerSpin;
+        WheelPrize = wheelPrize;
+    }
 
     /// <summary>Coins one paid spin costs.</summary>
     public long BetPerSpin { get; }
+
+    /// <summary>Coins a fortune-wheel spin pays on average; each wheel opened is counted at this value.</summary>
+    public double WheelPrize { get; }
+
+    /// <summary>Fortune wheels opened, in paid and free spins.</summary>
+    public long WheelsOpened { get; private set; }
+
+    /// <summary>Coins the opened wheels pay at their mean prize.</summary>
+    public double WheelWon => WheelsOpened * WheelPrize;
 
     /// <summary>Paid spins.</summary>
     public long Spins { get; private set; }
@@ -39,7 +53,7 @@ public sealed class RtpTally
     /// <summary>Jackpot coins (at start values) won in paid spins.</summary>
     public double JackpotWon { get; private set; }
 
-    /// <summary>Everything won during free spins.</summary>
+    /// <summary>Everything won during free spins, their wheels aside.</summary>
     public double FreeSpinWon { get; private set; }
 
     /// <summary>Coins bet.</summary>
@@ -77,9 +91,10 @@ public sealed class RtpTally
     /// <summary>A part of the winnings as a share of the bets.</summary>
     public double Share(double won) => TotalBet == 0 ? 0 : won / TotalBet;
 
-    /// <summary>Counts a paid spin and its free spins (their wins summed in <paramref name="freeSpinWon"/>).</summary>
-    public void AddRound(RtpSpin paid, double freeSpinWon, long freeSpins)
+    /// <summary>Counts a paid spin and its free spins (their wins summed in <paramref name="freeSpinWon"/>) with the wheels they opened.</summary>
+    public void AddRound(RtpSpin paid, double freeSpinWon, long freeSpins, long wheels = 0)
     {
+        WheelsOpened += wheels;
         Spins++;
         FreeSpinsPlayed += freeSpins;
         if (paid.IsHit)
@@ -90,7 +105,7 @@ public sealed class RtpTally
         ScatterWon += paid.ScatterCoins;
         JackpotWon += paid.JackpotCoins;
         FreeSpinWon += freeSpinWon;
-        var won = paid.Won + freeSpinWon;
+        var won = paid.Won + freeSpinWon + (wheels * WheelPrize);
         TotalWon += won;
         SumOfSquares += won * won;
     }
@@ -109,6 +124,7 @@ public sealed class RtpTally
         ScatterWon += other.ScatterWon;
         JackpotWon += other.JackpotWon;
         FreeSpinWon += other.FreeSpinWon;
+        WheelsOpened += other.WheelsOpened;
         TotalWon += other.TotalWon;
         SumOfSquares += other.SumOfSquares;
         for (var i = 0; i < jackpots.Length; i++)

@@ -15,6 +15,8 @@ public sealed class ShippedSoundRecipeTests
         { "bonus", 1.7f, 2.5f },
         { "click", 0.04f, 0.08f },
         { "wheel_tick", 0.01f, 0.08f },
+        { "wheel_spin", 0.8f, 1.2f },
+        { "wheel_hit", 0.8f, 1.4f },
         { "big_win", 2.2f, 3.0f },
         { "music", 7.5f, 16.5f },
     };
@@ -42,6 +44,7 @@ public sealed class ShippedSoundRecipeTests
 
     [Theory]
     [InlineData("reel_rotation")]
+    [InlineData("wheel_spin")]
     [InlineData("music")]
     public void A_loop_lasts_exactly_one_round_and_joins_smoothly(string name)
     {
