@@ -63,7 +63,8 @@ public sealed partial class WheelController
 
     public void CancelLight()
     {
-        if (sectorLight is { IsAlive: true } light)
+        // Also when the highlight went first, as its object does when the wheel is destroyed.
+        if (sectorLight is { } light)
         {
             SimpleTween.Cancel(light.SceneObject, false);
             light.Color = Color.White.WithAlpha(0f);
