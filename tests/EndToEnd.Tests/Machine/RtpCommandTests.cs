@@ -19,7 +19,8 @@ public sealed class RtpCommandTests
         Assert.Contains("spins: 5000 paid", text, StringComparison.Ordinal);
         Assert.Matches(@"RTP: \d+\.\d\d % \(95 % CI \d+\.\d\d % to \d+\.\d\d %\)", text);
         Assert.Matches(@"hit frequency: \d+\.\d\d % \(95 % CI", text);
-        Assert.Contains("RTP by source: lines", text, StringComparison.Ordinal);
+        Assert.Matches(@"RTP by source: lines .*, wheel \d+\.\d\d %", text);
+        Assert.Matches(@"fortune wheel: opened \d+ times \(\d+\.\d\d % of paid spins, free spins included\) x mean prize 247\.5 coins \(1000, 50, 150, 75, 250, 500, 100, 200, 50, 100\) = \d+\.\d\d % of the bet", text);
         Assert.Contains("counted at its start value (5 / 50 / 500)", text, StringComparison.Ordinal);
     }
 

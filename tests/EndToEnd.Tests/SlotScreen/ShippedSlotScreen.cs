@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Quarn;
+using QuarnFW;
 
 namespace EndToEnd.Tests.SlotScreen;
 
@@ -22,6 +23,7 @@ internal sealed class ShippedSlotScreen : IDisposable
     private static readonly float[] Looks = [0.2f, 1f, 3f];
 
     private readonly HashSet<WarningMessController> answered = [];
+    private readonly HashSet<WheelController> wheels = [];
     private readonly Dictionary<WarningMessController, int> collecting = [];
     private bool wasRunning;
     private bool pressing;
@@ -233,11 +235,25 @@ internal sealed class ShippedSlotScreen : IDisposable
         return sample;
     }
 
+    // A wheel's prize is booked from the wheel's own result, whoever credits it.
+    private void BookWheels()
+    {
+        foreach (var wheel in Host.World.FindAll<WheelController>())
+        {
+            if (wheels.Add(wheel))
+            {
+                wheel.resultEvent.Add(() => Book.WheelPaid(wheel.GetWin(out _)));
+            }
+        }
+        wheels.RemoveWhere(w => !w.IsAlive);
+    }
+
     // Runs one frame through the action, then books what it did.
     private void Frame(Action runOneFrame)
     {
         var before = PlayerCounters.Of(Player);
         runOneFrame();
+        BookWheels();
         var running = Slot.slotsRunned;
         if (running && !wasRunning)
         {

@@ -29,6 +29,10 @@ internal sealed class SpinBook(int coins, int levelUpReward)
 
     public int JackPots { get; private set; }
 
+    public int Wheels { get; private set; }
+
+    public int WheelCoins { get; private set; }
+
     public int LevelUps { get; private set; }
 
     /// <summary>What each finished free-spin round paid, in coins and jackpots.</summary>
@@ -88,6 +92,14 @@ internal sealed class SpinBook(int coins, int levelUpReward)
         }
     }
 
+    /// <summary>Books a fortune wheel's prize as the wheel reports its result.</summary>
+    public void WheelPaid(int coins)
+    {
+        Wheels++;
+        WheelCoins += coins;
+        ExpectedCoins += coins;
+    }
+
     public void LevelChanged(int from, int to)
     {
         LevelUps += to - from;
@@ -102,5 +114,5 @@ internal sealed class SpinBook(int coins, int levelUpReward)
 
     public override string ToString() =>
         $"{Spins} spins ({ClickedSpins} pressed), {Wins} won, {FreeSpinsWon} free spins won, {FreeSpinsPlayed} played "
-        + $"({FreeSpinsPlayedByThemselves} by themselves), {JackPots} jackpots, {LevelUps} level-ups, {RewardsCollected} reward coins collected";
+        + $"({FreeSpinsPlayedByThemselves} by themselves), {JackPots} jackpots, {Wheels} wheels paying {WheelCoins}, {LevelUps} level-ups, {RewardsCollected} reward coins collected";
 }
