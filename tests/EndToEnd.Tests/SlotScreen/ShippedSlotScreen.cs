@@ -7,8 +7,8 @@ namespace EndToEnd.Tests.SlotScreen;
 
 /// <summary>
 /// The shipped slot screen on a headless host, played only through the pointer: it presses the
-/// spin button and the HUD's bet and line buttons, collects level-up rewards and taps jackpot and
-/// big-win banners away as they show. Every frame it books stakes and payouts in a
+/// spin button and the HUD's bet and line buttons, collects level-up rewards, taps jackpot and
+/// big-win banners away as they show and spins a fortune wheel that waits for it. Every frame it books stakes and payouts in a
 /// <see cref="SpinBook"/> and, whenever a spin comes to rest, holds the balance to the book.
 /// </summary>
 internal sealed class ShippedSlotScreen : IDisposable
@@ -24,6 +24,7 @@ internal sealed class ShippedSlotScreen : IDisposable
 
     private readonly HashSet<WarningMessController> answered = [];
     private readonly HashSet<WheelController> wheels = [];
+    private readonly HashSet<WheelController> spun = [];
     private readonly Dictionary<WarningMessController, int> collecting = [];
     private bool wasRunning;
     private bool pressing;
@@ -50,6 +51,9 @@ internal sealed class ShippedSlotScreen : IDisposable
     public SlotController Slot => SlotController.Instance!;
 
     public StartButtonBehavior SpinBehavior => Host.World.Find(SpinButton)!.GetComponent<StartButtonBehavior>()!;
+
+    /// <summary>Whether the player spins a fortune wheel that waits for its button.</summary>
+    public bool SpinsWheels { get; set; } = true;
 
     /// <summary>What each spin's start and rest looked like, in spin order.</summary>
     public List<(ScreenSample Start, ScreenSample Settled)> Samples { get; } = [];
@@ -184,6 +188,7 @@ internal sealed class ShippedSlotScreen : IDisposable
     {
         Frame(() => Host.Step());
         AnswerWindows();
+        SpinWaitingWheel();
         AfterStep?.Invoke();
         Assert.True(Time - lastActivity < StalledSeconds,
             $"nothing happened for {StalledSeconds} s: running {Slot.slotsRunned}, {WindowLayer.ChildCount} windows, {Player.FreeSpins} free spins");
@@ -233,6 +238,17 @@ internal sealed class ShippedSlotScreen : IDisposable
                 $"spin {Book.Spins}: {sample} went past {most}");
         }
         return sample;
+    }
+
+    // A wheel left to the player is spun by its button once it has popped up.
+    private void SpinWaitingWheel()
+    {
+        var wheel = Host.World.FindFirst<WheelController>();
+        if (SpinsWheels && wheel is { tS: null, spinButton: { interactable: true } button } && wheel.Transform.LossyScale.X >= 1f && spun.Add(wheel))
+        {
+            Click(button.SceneObject);
+        }
+        spun.RemoveWhere(w => !w.IsAlive);
     }
 
     // A wheel's prize is booked from the wheel's own result, whoever credits it.

@@ -18,7 +18,7 @@ public sealed class WheelOnSlotScreenTests(ITestOutputHelper output)
     [Fact]
     public void Three_stars_open_the_wheel_the_spin_waits_for_the_player_to_spin_it_and_ends_three_seconds_after_it_pays()
     {
-        using var screen = new ShippedSlotScreen(seed: 6, new Dictionary<string, int> { [CoinsKey] = 50_000 });
+        using var screen = new ShippedSlotScreen(seed: 6, new Dictionary<string, int> { [CoinsKey] = 50_000 }) { SpinsWheels = false };
         var stops = StarStops.Install(screen.Slot, seed: 6);
         var events = SlotEvents.Instance!;
         stops.Armed = () => !screen.Slot.slotsRunned;
