@@ -24,6 +24,11 @@ public sealed class SpinCycleTests
     {
         using var machine = new ReelMachine(seed: frameRate * 100 + stall, frameRate: frameRate, drawn: false, scene: scene);
         machine.Player.SetCoinsCount(1_000_000);
+        // The fortune wheel's prize and its seconds on screen have their own tests; here three stars only pay their line.
+        if (machine.Host.World.FindFirst<SlotEvents>() is { } events)
+        {
+            events.Instantiator = null;
+        }
         var longFrames = stall > 0 ? (Func<int, float>)(f => f % 40 >= 40 - stall ? 0.25f : 1f / frameRate) : null;
         var stakeParts = new long[3];
         for (var spin = 0; spin < spins; spin++)
