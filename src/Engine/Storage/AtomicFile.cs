@@ -39,7 +39,17 @@ internal static class AtomicFile
     }
 
     /// <summary>Renames <paramref name="path"/> to the first free <c>&lt;path&gt;.damaged-&lt;n&gt;</c> and returns that name.</summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => TakeFreeAsideName(path, aside => File.Move(path, aside, overwrite: false));
+
+    /// <summary>Writes <paramref name="bytes"/> to the first free <c>&lt;path&gt;.damaged-&lt;n&gt;</c>, forced to disk, and returns that name.</summary>
+    public static string WriteAside(string path, byte[] bytes) => TakeFreeAsideName(path, aside =>
+    {
+        using var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    });
+
+    private static string TakeFreeAsideName(string path, Action<string> take)
     {
         for (var n = 1; ; n++)
         {
@@ -50,7 +60,7 @@ internal static class AtomicFile
             }
             try
             {
-                File.Move(path, aside, overwrite: false);
+                take(aside);
                 return aside;
             }
             catch (IOException) when (File.Exists(aside))

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -22,9 +22,9 @@ internal static class PreferenceFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The file's bytes for these values (each an int, a float or a string).</summary>
+    /// <summary>The file's bytes for these values (each an int, a finite float or a string).</summary>
     public static byte[] Write(IReadOnlyDictionary<string, object> values)
     {
         using var buffer = new MemoryStream();
@@ -45,19 +45,68 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>The values held in a file's bytes.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a well-formed preference file; the message says what is wrong.</exception>
-    public static Dictionary<string, object> Read(byte[] bytes)
+    /// <summary>
+    /// The values held in a file's bytes. An entry that is not a valid value of its type is left
+    /// out and named in <paramref name="damagedKeys"/>, so one bad entry costs no other.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a well-formed preference file; the message says what is wrong and where.</exception>
+    public static Dictionary<string, object> Read(byte[] bytes, out List<(string Key, string Problem)> damagedKeys)
     {
+        ReadOnlyMemory<byte> text = bytes;
+        if (bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble))
+        {
+            text = text[Encoding.UTF8.Preamble.Length..];
+        }
+        RequireUtf8(text.Span);
         try
         {
-            using var document = JsonDocument.Parse(bytes, ReaderOptions);
-            return ReadRoot(document.RootElement);
+            RequireUniqueKeys(text.Span);
+            using var document = JsonDocument.Parse(text);
+            return ReadRoot(document.RootElement, damagedKeys = []);
         }
         catch (JsonException ex)
         {
-            throw new InvalidDataException($"not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}", ex);
+            throw new InvalidDataException($"not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}: {Reason(ex.Message)}", ex);
         }
+    }
+
+    private static void RequireUtf8(ReadOnlySpan<byte> text)
+    {
+        try
+        {
+            StrictUtf8.GetCharCount(text);
+        }
+        catch (DecoderFallbackException ex)
+        {
+            throw new InvalidDataException($"not UTF-8 text: a bad byte at {Position(text, ex.Index)}", ex);
+        }
+    }
+
+    // The parser's own duplicate check says neither the key nor where it is.
+    private static void RequireUniqueKeys(ReadOnlySpan<byte> text)
+    {
+        var reader = new Utf8JsonReader(text);
+        var open = new Stack<HashSet<string>>();
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    open.Push(new HashSet<string>(StringComparer.Ordinal));
+                    break;
+                case JsonTokenType.EndObject:
+                    open.Pop();
+                    break;
+                case JsonTokenType.PropertyName when !open.Peek().Add(reader.GetString()!):
+                    throw new InvalidDataException($"the key '{Shorten(reader.GetString()!)}' is given twice, again at {Position(text, (int)reader.TokenStartIndex)}");
+            }
+        }
+    }
+
+    private static string Position(ReadOnlySpan<byte> text, int index)
+    {
+        var before = text[..index];
+        return $"line {before.Count((byte)'\n') + 1}, byte {index - before.LastIndexOf((byte)'\n')}";
     }
 
     private static void WriteValue(Utf8JsonWriter json, object value)
@@ -68,14 +117,9 @@ internal static class PreferenceFileFormat
                 json.WriteString("type", IntType);
                 json.WriteNumber("value", number);
                 break;
-            case float number when float.IsFinite(number):
+            case float number:
                 json.WriteString("type", FloatType);
                 json.WriteNumber("value", number);
-                break;
-            case float number:
-                // JSON has no NaN or infinities; they travel as their invariant names.
-                json.WriteString("type", FloatType);
-                json.WriteString("value", number.ToString(CultureInfo.InvariantCulture));
                 break;
             case string text:
                 json.WriteString("type", StringType);
@@ -86,7 +130,7 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static Dictionary<string, object> ReadRoot(JsonElement root)
+    private static Dictionary<string, object> ReadRoot(JsonElement root, List<(string, string)> damagedKeys)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -107,44 +151,58 @@ internal static class PreferenceFileFormat
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            values[entry.Name] = ReadEntry(entry.Name, entry.Value);
+            if (ReadEntry(entry.Value, out var problem) is { } value)
+            {
+                values[entry.Name] = value;
+            }
+            else
+            {
+                damagedKeys.Add((entry.Name, problem));
+            }
         }
         return values;
     }
 
-    private static object ReadEntry(string key, JsonElement entry)
+    private static object? ReadEntry(JsonElement entry, out string problem)
     {
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty("value", out var value))
         {
-            throw new InvalidDataException($"the entry of key '{key}' is not an object with \"type\" and \"value\"");
+            problem = "is not an object with \"type\" and \"value\"";
+            return null;
         }
         var typeName = type.GetString();
         object? result = typeName switch
         {
             IntType => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : null,
-            FloatType => ReadFloat(value),
+            // NaN, infinities and numbers beyond a float's range would poison every sum they enter.
+            FloatType => value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) ? f : null,
             StringType => value.ValueKind == JsonValueKind.String ? value.GetString() : null,
-            _ => throw new InvalidDataException($"key '{key}' has the unknown type '{typeName}'"),
+            _ => null,
         };
-        return result ?? throw new InvalidDataException($"the value of key '{key}' is {Describe(value)}, not a valid {typeName}");
+        problem = typeName is IntType or FloatType or StringType
+            ? $"holds {Describe(value)}, not a valid {typeName}"
+            : $"has the unknown type '{Shorten(typeName ?? "")}'";
+        return result;
     }
-
-    private static object? ReadFloat(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.Number when value.TryGetSingle(out var f) && float.IsFinite(f) => f,
-        JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
-        _ => null,
-    };
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.String => $"the string \"{Shorten(element.GetString() ?? "")}\"",
+        JsonValueKind.Number => $"the number {Shorten(element.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => "a boolean",
         _ => "null",
     };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    // The parser appends its own position; ours is already in front.
+    private static string Reason(string message)
+    {
+        var at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at];
+    }
 }

@@ -7,9 +7,16 @@ namespace Engine;
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    // Keys whose value is still the one the file gave: a wrong type read there is damage in the file.
+    private readonly HashSet<string> fromFile = new(StringComparer.Ordinal);
     private readonly DebugLog log;
     private string? filePath;
     private bool lastFlushFailed;
+
+    // The file as it was loaded, and where a copy of it was kept once an entry proved damaged.
+    private byte[]? loadedBytes;
+    private string? keptCopy;
 
     /// <summary>Opens the store and loads <paramref name="filePath"/> when it exists.</summary>
     /// <param name="filePath">The preference file; null keeps the store in memory only.</param>
@@ -38,7 +45,15 @@ public sealed class PreferenceStore
     public void SetInt(string key, int value) => Set(key, value);
 
     /// <summary>Stores a float, replacing any value of the key.</summary>
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <exception cref="ArgumentOutOfRangeException">The value is NaN or infinite, which no reader could use.</exception>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Preference '{key}' cannot hold a value that is not a finite number.");
+        }
+        Set(key, value);
+    }
 
     /// <summary>Stores a string, replacing any value of the key.</summary>
     public void SetString(string key, string value)
@@ -58,7 +73,24 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        fromFile.Remove(key);
         IsDirty |= values.Remove(key);
+    }
+
+    /// <summary>
+    /// Treats the key's saved value as damage, for a caller that knows what the value may be (a
+    /// progress beyond its range): logs the key, keeps the file as it was loaded beside it, and
+    /// removes the key so it starts from the caller's default. Nothing happens for a value set this run.
+    /// </summary>
+    public void Reject(string key, string problem)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!fromFile.Contains(key))
+        {
+            return;
+        }
+        DeleteKey(key);
+        log.Log($"Preference file '{filePath}': key '{key}' {problem}; {KeepDamagedCopy()}; the key starts from its default.");
     }
 
     /// <summary>Removes every key.</summary>
@@ -66,6 +98,7 @@ public sealed class PreferenceStore
     {
         IsDirty |= values.Count > 0;
         values.Clear();
+        fromFile.Clear();
     }
 
     /// <summary>
@@ -104,8 +137,24 @@ public sealed class PreferenceStore
     private T Get<T>(string key, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
+        if (!values.TryGetValue(key, out var value))
+        {
+            return defaultValue;
+        }
+        if (value is T typed)
+        {
+            return typed;
+        }
+        Reject(key, $"holds {TypeName(value)} where {TypeName(defaultValue!)} is read");
+        return defaultValue;
     }
+
+    private static string TypeName(object value) => value switch
+    {
+        int => "an int",
+        float => "a float",
+        _ => "a string",
+    };
 
     private void Set(string key, object value)
     {
@@ -116,6 +165,7 @@ public sealed class PreferenceStore
             return;
         }
         values[key] = value;
+        fromFile.Remove(key);
         IsDirty = true;
     }
 
@@ -130,18 +180,48 @@ public sealed class PreferenceStore
         {
             return;
         }
+        List<(string Key, string Problem)> damagedKeys;
         try
         {
-            foreach (var (key, value) in PreferenceFileFormat.Read(File.ReadAllBytes(filePath)))
+            loadedBytes = File.ReadAllBytes(filePath);
+            foreach (var (key, value) in PreferenceFileFormat.Read(loadedBytes, out damagedKeys))
             {
                 values[key] = value;
+                fromFile.Add(key);
             }
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
+            fromFile.Clear();
             SetAside(filePath, ex is InvalidDataException ? ex.Message : $"cannot be read: {ex.Message}");
+            return;
         }
+        foreach (var (key, problem) in damagedKeys)
+        {
+            // The next write leaves the entry out: it goes, after the whole file was kept aside.
+            IsDirty = true;
+            log.Log($"Preference file '{filePath}': key '{key}' {problem}; {KeepDamagedCopy()}; the key starts from its default.");
+        }
+    }
+
+    // One copy a run, however many keys turn out damaged: the file exactly as it was read.
+    private string KeepDamagedCopy()
+    {
+        if (keptCopy is null && filePath is not null && loadedBytes is not null)
+        {
+            try
+            {
+                keptCopy = AtomicFile.WriteAside(filePath, loadedBytes);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Saving now would overwrite the only copy of the damaged entries: stay in memory.
+                filePath = null;
+                return $"the file could not be copied aside ({ex.Message}), so it is left untouched and this run saves nothing";
+            }
+        }
+        return $"the file as it was is kept as '{keptCopy}'";
     }
 
     private void SetAside(string path, string problem)

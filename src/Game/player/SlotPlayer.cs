@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quarn;
 
 /// <summary>
@@ -290,8 +292,17 @@ public sealed class SlotPlayer : Component
         OnChangeLevelEvent(Level, 0, false);
     }
 
-    public void LoadLevelProgress() =>
-        SetLevelProgress(saveData && World.Prefs.HasKey(saveLevelProgressKey) ? World.Prefs.GetFloat(saveLevelProgressKey, 0f) : 0f);
+    public void LoadLevelProgress()
+    {
+        var saved = saveData && World.Prefs.HasKey(saveLevelProgressKey) ? World.Prefs.GetFloat(saveLevelProgressKey, 0f) : 0f;
+        // Progress is saved below a level's worth; more would turn into levels at every start.
+        if (saved is < 0f or >= ProgressPerLevel)
+        {
+            World.Prefs.Reject(saveLevelProgressKey, $"holds the level progress {saved.ToString(CultureInfo.InvariantCulture)}, outside 0 to {ProgressPerLevel.ToString(CultureInfo.InvariantCulture)}");
+            saved = 0f;
+        }
+        SetLevelProgress(saved);
+    }
 
     public void LoadFreeSpins() => SetFreeSpinsCount(defFreeSpins);
 

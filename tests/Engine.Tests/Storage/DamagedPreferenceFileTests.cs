@@ -2,6 +2,7 @@ namespace Engine.Tests.Storage;
 
 public sealed class DamagedPreferenceFileTests : IDisposable
 {
+    private const string Good = "\"keep\":{\"type\":\"int\",\"value\":7}";
     private readonly TempFolder folder = new();
     private readonly DebugLog log = new(null);
 
@@ -11,27 +12,26 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         folder.Dispose();
     }
 
+    public static TheoryData<byte[], string> DamagedFiles => new()
+    {
+        { Text("\u0001\u00ffnot json at all"), "not valid JSON" },
+        { [], "not valid JSON" },
+        { Text("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"val"), "not valid JSON" },
+        { Text("[1,2]"), "the top level is an array" },
+        { Text("{\"values\":{}}"), "\"version\"" },
+        { Text("{\"version\":2,\"values\":{}}"), "version 2 is not supported" },
+        { Text("{\"version\":1}"), "\"values\"" },
+        { [.. Text("{\"version\":1,\n\"values\":{\"co"), 0xFF, .. Text("ins\":{\"type\":\"int\",\"value\":1}}}")], "not UTF-8 text: a bad byte at line 2, byte 14" },
+        { [.. Text("{\"version\":1,\"values\":{\"s\":{\"type\":\"string\",\"value\":\"a"), 0xC3, 0x28, .. Text("\"}}}")], "not UTF-8 text: a bad byte at line 1, byte 55" },
+        { Text("{\"version\":1,\"values\":{\n\"a\":{\"type\":\"int\",\"value\":1},\n\"a\":{\"type\":\"int\",\"value\":2}}}"), "the key 'a' is given twice, again at line 3, byte 1" },
+    };
+
     [Theory]
-    [InlineData("\u0001\u00ffnot json at all", "not valid JSON")]
-    [InlineData("", "not valid JSON")]
-    [InlineData("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"val", "not valid JSON")]
-    [InlineData("[1,2]", "the top level is an array")]
-    [InlineData("{\"values\":{}}", "\"version\"")]
-    [InlineData("{\"version\":2,\"values\":{}}", "version 2 is not supported")]
-    [InlineData("{\"version\":1}", "\"values\"")]
-    [InlineData("{\"version\":1,\"values\":{\"coins\":5}}", "key 'coins'")]
-    [InlineData("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"value\":\"5\"}}}", "the value of key 'coins' is a string, not a valid int")]
-    [InlineData("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"value\":3000000000}}}", "key 'coins'")]
-    [InlineData("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"value\":1.5}}}", "key 'coins'")]
-    [InlineData("{\"version\":1,\"values\":{\"vol\":{\"type\":\"float\",\"value\":true}}}", "key 'vol'")]
-    [InlineData("{\"version\":1,\"values\":{\"s\":{\"type\":\"string\",\"value\":null}}}", "key 's'")]
-    [InlineData("{\"version\":1,\"values\":{\"b\":{\"type\":\"bool\",\"value\":true}}}", "unknown type 'bool'")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":1},\"a\":{\"type\":\"int\",\"value\":2}}}", "not valid JSON")]
-    public void A_damaged_file_is_set_aside_reported_and_the_store_starts_empty(string content, string problem)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_reported_and_the_store_starts_empty(byte[] original, string problem)
     {
         var path = folder.File("prefs.json");
-        var original = System.Text.Encoding.UTF8.GetBytes(content);
-        System.IO.File.WriteAllBytes(path, original);
+        File.WriteAllBytes(path, original);
 
         var prefs = new PreferenceStore(path, log);
 
@@ -41,23 +41,92 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Contains(problem, line);
         Assert.EndsWith($"moved aside to '{path}.damaged-1'; starting from defaults.", line);
         Assert.Equal(["prefs.json.damaged-1"], folder.Names());
-        Assert.Equal(original, System.IO.File.ReadAllBytes(path + ".damaged-1"));
+        Assert.Equal(original, File.ReadAllBytes(path + ".damaged-1"));
+    }
+
+    [Theory]
+    [InlineData("{\"type\":\"float\",\"value\":5.5}", "int", "holds a float where an int is read")]
+    [InlineData("{\"type\":\"string\",\"value\":\"500\"}", "int", "holds a string where an int is read")]
+    [InlineData("{\"type\":\"string\",\"value\":\"3\"}", "float", "holds a string where a float is read")]
+    [InlineData("{\"type\":\"int\",\"value\":3}", "string", "holds an int where a string is read")]
+    [InlineData("{\"type\":\"float\",\"value\":\"NaN\"}", "load", "holds the string \"NaN\", not a valid float")]
+    [InlineData("{\"type\":\"float\",\"value\":\"Infinity\"}", "load", "not a valid float")]
+    [InlineData("{\"type\":\"float\",\"value\":1e39}", "load", "holds the number 1e39, not a valid float")]
+    [InlineData("{\"type\":\"int\",\"value\":\"5\"}", "load", "holds the string \"5\", not a valid int")]
+    [InlineData("{\"type\":\"int\",\"value\":3000000000}", "load", "not a valid int")]
+    [InlineData("{\"type\":\"int\",\"value\":1.5}", "load", "not a valid int")]
+    [InlineData("{\"type\":\"float\",\"value\":true}", "load", "holds a boolean, not a valid float")]
+    [InlineData("{\"type\":\"string\",\"value\":null}", "load", "not a valid string")]
+    [InlineData("{\"type\":\"bool\",\"value\":true}", "load", "has the unknown type 'bool'")]
+    [InlineData("5", "load", "is not an object with \"type\" and \"value\"")]
+    public void A_damaged_entry_is_logged_by_key_the_file_is_kept_aside_and_the_other_keys_stay(string entry, string readAs, string problem)
+    {
+        var path = folder.File("prefs.json");
+        var original = Text($"{{\"version\":1,\"values\":{{\"bad\":{entry},{Good}}}}}");
+        File.WriteAllBytes(path, original);
+
+        var prefs = new PreferenceStore(path, log);
+        var read = readAs switch
+        {
+            "int" => prefs.GetInt("bad", -1),
+            "float" => prefs.GetFloat("bad", -1f),
+            "string" => prefs.GetString("bad", "default"),
+            _ => (object)prefs.HasKey("bad"),
+        };
+        prefs.Flush();
+
+        Assert.Equal(readAs switch { "int" => -1, "float" => -1f, "string" => "default", _ => false }, read);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith($"Preference file '{path}': key 'bad' ", line);
+        Assert.Contains(problem, line);
+        Assert.EndsWith($"; the file as it was is kept as '{path}.damaged-1'; the key starts from its default.", line);
+        Assert.Equal(original, File.ReadAllBytes(path + ".damaged-1"));
+        var reopened = new PreferenceStore(path, log);
+        Assert.Equal((7, false), (reopened.GetInt("keep"), reopened.HasKey("bad")));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void Several_damaged_entries_share_one_kept_copy()
+    {
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, $"{{\"version\":1,\"values\":{{\"a\":{{\"type\":\"float\",\"value\":\"NaN\"}},\"b\":{{\"type\":\"float\",\"value\":2}},{Good}}}}}");
+
+        var prefs = new PreferenceStore(path, log);
+        prefs.GetInt("b");
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, line => Assert.Contains($"kept as '{path}.damaged-1'", line));
+        Assert.Equal(["prefs.json", "prefs.json.damaged-1"], folder.Names());
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_a_good_file()
+    {
+        var path = folder.File("prefs.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Text($"{{\"version\":1,\"values\":{{{Good}}}}}")]);
+
+        Assert.Equal(7, new PreferenceStore(path, log).GetInt("keep"));
+        Assert.Empty(log.Lines);
+        Assert.Equal(["prefs.json"], folder.Names());
     }
 
     [Fact]
     public void Earlier_set_aside_files_are_never_overwritten()
     {
         var path = folder.File("prefs.json");
-        System.IO.File.WriteAllText(path + ".damaged-1", "first");
-        System.IO.File.WriteAllText(path + ".damaged-2", "second");
-        System.IO.File.WriteAllText(path, "third");
+        File.WriteAllText(path + ".damaged-1", "first");
+        File.WriteAllText(path + ".damaged-2", "second");
+        File.WriteAllText(path, "third");
 
         var prefs = new PreferenceStore(path, log);
         prefs.SetInt("coins", 1);
         prefs.Flush();
 
         Assert.Contains($"'{path}.damaged-3'", Assert.Single(log.Lines));
-        Assert.Equal(["first", "second", "third"], new[] { 1, 2, 3 }.Select(n => System.IO.File.ReadAllText($"{path}.damaged-{n}")));
+        Assert.Equal(["first", "second", "third"], new[] { 1, 2, 3 }.Select(n => File.ReadAllText($"{path}.damaged-{n}")));
         Assert.Equal(1, new PreferenceStore(path, log).GetInt("coins"));
     }
+
+    private static byte[] Text(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 }

@@ -19,8 +19,6 @@ public sealed class PreferenceStoreTests : IDisposable
         var prefs = Open();
         prefs.SetInt("coins", -2_147_483_648);
         prefs.SetFloat("volume", 0.1f);
-        prefs.SetFloat("nan", float.NaN);
-        prefs.SetFloat("inf", float.NegativeInfinity);
         prefs.SetString("next_reward", "12/24/2026 08:00:00");
         prefs.SetString("key \"with\"\n odd ü ✓ chars\\", "value \u0000 with </script> & ü");
         prefs.SetString("empty", "");
@@ -30,8 +28,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(-2_147_483_648, reopened.GetInt("coins"));
         Assert.Equal(0.1f, reopened.GetFloat("volume"));
-        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
-        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
         Assert.Equal("12/24/2026 08:00:00", reopened.GetString("next_reward"));
         Assert.Equal("value \u0000 with </script> & ü", reopened.GetString("key \"with\"\n odd ü ✓ chars\\"));
         Assert.True(reopened.HasKey("empty"));
@@ -40,20 +36,31 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_read_as_another_type_gives_the_default_even_after_reloading()
+    public void A_value_set_this_run_read_as_another_type_gives_the_default()
     {
-        var prefs = Open();
-        prefs.SetInt("i", 3);
-        prefs.SetFloat("f", 3f);
-        prefs.SetString("s", "3");
-        prefs.Flush();
+        var store = Open();
+        store.SetInt("i", 3);
+        store.SetFloat("f", 3f);
+        store.SetString("s", "3");
+        store.Flush();
 
-        foreach (var store in new[] { prefs, Open() })
-        {
-            Assert.Equal((-1, 3, -1), (store.GetInt("f", -1), store.GetInt("i", -1), store.GetInt("s", -1)));
-            Assert.Equal((-1f, 3f, -1f), (store.GetFloat("i", -1f), store.GetFloat("f", -1f), store.GetFloat("s", -1f)));
-            Assert.Equal(("d", "d", "3"), (store.GetString("i", "d"), store.GetString("f", "d"), store.GetString("s", "d")));
-        }
+        Assert.Equal((-1, 3, -1), (store.GetInt("f", -1), store.GetInt("i", -1), store.GetInt("s", -1)));
+        Assert.Equal((-1f, 3f, -1f), (store.GetFloat("i", -1f), store.GetFloat("f", -1f), store.GetFloat("s", -1f)));
+        Assert.Equal(("d", "d", "3"), (store.GetString("i", "d"), store.GetString("f", "d"), store.GetString("s", "d")));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_no_finite_number_is_refused(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", 1f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("f", value));
+        Assert.Equal(1f, store.GetFloat("f"));
     }
 
     [Fact]

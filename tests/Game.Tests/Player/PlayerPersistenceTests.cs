@@ -85,5 +85,48 @@ public sealed class PlayerPersistenceTests : IDisposable
         Assert.Equal((4321, 7777), (again.Player.Coins, again.Player.MegaJackPot));
     }
 
+    [Theory]
+    [InlineData("qn_slot_coins", "{\"type\":\"float\",\"value\":900.5}", "holds a float where an int is read")]
+    [InlineData("qn_slot_coins", "{\"type\":\"string\",\"value\":\"900\"}", "holds a string where an int is read")]
+    [InlineData("qn_slot_level", "{\"type\":\"string\",\"value\":\"9\"}", "holds a string where an int is read")]
+    [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":\"NaN\"}", "holds the string \"NaN\", not a valid float")]
+    [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":\"Infinity\"}", "holds the string \"Infinity\", not a valid float")]
+    [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":2100000000}", "holds the level progress 2.1E+09, outside 0 to 100")]
+    [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":-5}", "holds the level progress -5, outside 0 to 100")]
+    public void ADamagedSavedCounterStartsFromItsDefaultAndEveryOtherCounterLoads(string key, string entry, string problem)
+    {
+        var good = new Dictionary<string, string>
+        {
+            ["qn_slot_coins"] = "{\"type\":\"int\",\"value\":1234}",
+            ["qn_slot_level"] = "{\"type\":\"int\",\"value\":3}",
+            ["qn_slot_level_progress"] = "{\"type\":\"float\",\"value\":42.5}",
+            ["qn_slot_megajackpot"] = "{\"type\":\"int\",\"value\":3333}",
+        };
+        good[key] = entry;
+        var file = Path.Combine(dataDir, "prefs.json");
+        File.WriteAllText(file, $"{{\"version\":1,\"values\":{{{string.Join(",", good.Select(e => $"\"{e.Key}\":{e.Value}"))}}}}}");
+        var original = File.ReadAllBytes(file);
+        (int, int, float, int) Expected() => (key == "qn_slot_coins" ? 500 : 1234, key == "qn_slot_level" ? 0 : 3, key == "qn_slot_level_progress" ? 0f : 42.5f, 3333);
+
+        for (var run = 0; run < 2; run++)
+        {
+            using var world = new PlayerWorld(Saving, dataDir);
+            var p = world.Player;
+            Assert.Equal(Expected(), (p.Coins, p.Level, p.LevelProgress, p.MegaJackPot));
+            var damage = world.Host.Log.Lines.Where(line => line.StartsWith("Preference file", StringComparison.Ordinal)).ToList();
+            if (run == 0)
+            {
+                var line = Assert.Single(damage);
+                Assert.Contains($"'{file}': key '{key}' {problem}", line, StringComparison.Ordinal);
+                Assert.Contains($"kept as '{file}.damaged-1'", line, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Empty(damage);
+            }
+        }
+        Assert.Equal(original, File.ReadAllBytes(file + ".damaged-1"));
+    }
+
     private static void Saving(SlotPlayer p) => p.saveData = true;
 }
