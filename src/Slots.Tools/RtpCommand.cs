@@ -30,6 +30,11 @@ public sealed class RtpCommand : IToolCommand
         try
         {
             using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = options.Seed });
+            // The same checks as "scene validate": a machine that cannot play is named, not simulated.
+            if (host.World.Scenes.ValidateSceneFile(options.Scene) is { Count: > 0 } problems)
+            {
+                throw new SceneLoadException(problems);
+            }
             host.LoadSceneFile(options.Scene);
             var machine = RtpMachine.From(host.World, options.Scene, options.LineBet);
             var tally = RtpSimulation.Run(machine, options.Spins, options.Seed, options.Threads,

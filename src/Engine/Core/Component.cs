@@ -69,6 +69,13 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// What keeps the configuration from working, one text per problem naming the field, beyond
+    /// what <see cref="Validate"/> can clamp. Scene validation reports these (after every
+    /// component of the file validated); a component checks them again when it starts.
+    /// </summary>
+    public virtual IEnumerable<string> ConfigurationProblems() => [];
+
     /// <summary>Called once when the component comes to life (its object active).</summary>
     protected internal virtual void Awake()
     {

@@ -19,15 +19,18 @@ internal sealed class SceneBuild
     private readonly HashSet<(SceneObject, string)> failedComponents = [];
     private readonly Func<SceneObject, bool> includeWorldRoot;
     private readonly SceneObject? original;
+    private readonly bool checkConfiguration;
 
     /// <param name="world">The world the objects are built for.</param>
     /// <param name="includeWorldRoot">Which roots already in the world absolute paths may reach.</param>
     /// <param name="original">For a copy of a live object: references into it lead into the copy instead.</param>
-    public SceneBuild(World world, Func<SceneObject, bool> includeWorldRoot, SceneObject? original = null)
+    /// <param name="checkConfiguration">Also report every component's <see cref="Component.ConfigurationProblems"/> (validation only).</param>
+    public SceneBuild(World world, Func<SceneObject, bool> includeWorldRoot, SceneObject? original = null, bool checkConfiguration = false)
     {
         World = world;
         this.includeWorldRoot = includeWorldRoot;
         this.original = original;
+        this.checkConfiguration = checkConfiguration;
         Values = new ValueReader(this);
         Objects = new ObjectBuilder(this);
     }
@@ -94,6 +97,29 @@ internal sealed class SceneBuild
             {
                 Report(site.Error($"{component.GetType().Name} rejected its configuration: {e.Message}"));
             }
+        }
+        if (checkConfiguration && errors.Count == 0)
+        {
+            foreach (var (component, _, site) in components)
+            {
+                ReportConfigurationProblems(component, site);
+            }
+        }
+    }
+
+    // Checks read the fields of other components too, so they wait until every one is set and validated.
+    private void ReportConfigurationProblems(Component component, Site site)
+    {
+        try
+        {
+            foreach (var problem in component.ConfigurationProblems())
+            {
+                Report(site.Error(problem));
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report(site.Error($"{component.GetType().Name} could not check its configuration: {e.Message}"));
         }
     }
 

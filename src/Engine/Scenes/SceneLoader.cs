@@ -42,7 +42,7 @@ internal static class SceneLoader
         try
         {
             var text = ReadFile(world, path, out var display);
-            return IsTemplate(SceneJson.ParseObject(text, display)) ? CheckTemplate(world, text, display) : Build(world, text, display, out _).Errors;
+            return IsTemplate(SceneJson.ParseObject(text, display)) ? CheckTemplate(world, text, display) : Build(world, text, display, out _, checkConfiguration: true).Errors;
         }
         catch (SceneLoadException e)
         {
@@ -54,16 +54,16 @@ internal static class SceneLoader
 
     private static IReadOnlyList<SceneError> CheckTemplate(World world, string text, string file)
     {
-        var build = new SceneBuild(world, _ => true);
+        var build = new SceneBuild(world, _ => true, checkConfiguration: true);
         build.Objects.Build(SceneJson.ParseObject(text, file), new Site(file, "$", null), null, newScope: true);
         build.Finish();
         return build.Errors;
     }
 
-    private static SceneBuild Build(World world, string text, string file, out Color? background)
+    private static SceneBuild Build(World world, string text, string file, out Color? background, bool checkConfiguration = false)
     {
         var root = SceneJson.ParseObject(text, file);
-        var build = new SceneBuild(world, r => r.KeepAcrossLoads);
+        var build = new SceneBuild(world, r => r.KeepAcrossLoads, checkConfiguration: checkConfiguration);
         var site = new Site(file, "$", null);
         build.Report(SceneJson.KeyProblems(root, site, RootKeys));
         background = null;

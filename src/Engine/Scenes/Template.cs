@@ -64,6 +64,29 @@ public sealed class Template
         return root!;
     }
 
+    /// <summary>
+    /// Every problem a copy would have, found by building one dormant and discarding it (nothing
+    /// comes to life): the file's errors, its components' configuration problems, and any of
+    /// <paramref name="rootComponents"/> its root lacks.
+    /// </summary>
+    public IReadOnlyList<SceneError> Check(World world, params Type[] rootComponents)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(rootComponents);
+        var build = new SceneBuild(world, _ => true, original, checkConfiguration: true);
+        var root = build.Objects.Build(Origin.Element, Origin.Site, null, newScope: original is null);
+        build.CopyRoot = root;
+        build.Finish();
+        if (root is not null)
+        {
+            foreach (var type in rootComponents.Where(t => root.GetComponent(t) is null))
+            {
+                build.Report(Origin.Site.Error($"the template's root has no {type.Name} component"));
+            }
+        }
+        return build.Errors;
+    }
+
     /// <summary>Stands for the template in texts.</summary>
     public override string ToString() => Path;
 

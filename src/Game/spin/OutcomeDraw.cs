@@ -12,7 +12,8 @@ public static class OutcomeDraw
     // Reel 0 draws from 12 symbols; the others from 14, folding 13 onto 12 (so 12 has twice the weight).
     private const int FirstReelSymbols = 12;
     private const int OtherReelsRange = 14;
-    private const int TopSymbol = 12;
+    /// <summary>The highest symbol index a drawn outcome holds.</summary>
+    public const int TopSymbol = 12;
 
     /// <summary>Draws the outcome and writes it to the log, one line per cell row, reel 0 first.</summary>
     public static int[] Draw(IRandomSource random, DebugLog log)

@@ -27,6 +27,12 @@ public sealed partial class SlotController
         {
             return;
         }
+        if (buildFailure is not null)
+        {
+            MGUI?.ShowMessage("", $"{OutOfOrderMessage} {buildFailure}", NoMoneyShowTime * 2, null);
+            menuController?.ResetAuto();
+            return;
+        }
         winController?.WinEffectsShow(false, false);
         winController?.ResetLineWinning();
 

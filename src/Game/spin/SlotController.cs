@@ -120,6 +120,23 @@ public sealed partial class SlotController : Component
 
     protected override void Start()
     {
+        if (MachineProblem() is { } problem)
+        {
+            FailBuild(problem);
+            return;
+        }
+        try
+        {
+            BuildMachine();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            FailBuild(e.Message);
+        }
+    }
+
+    private void BuildMachine()
+    {
         var reelsData = new ReelData[slotGroupsBeh.Length];
         for (var i = 0; i < slotGroupsBeh.Length; i++)
         {
