@@ -128,9 +128,9 @@ public sealed partial class SlotController
 
     private IEnumerable<string> ReelProblems(int symbols)
     {
-        if (slotGroupsBeh.Length != OutcomeDraw.Reels)
+        if (slotGroupsBeh.Length is < 1 or > OutcomeDraw.Reels)
         {
-            yield return $"slotGroupsBeh: the machine turns {OutcomeDraw.Reels} reels, {slotGroupsBeh.Length} are given";
+            yield return $"slotGroupsBeh: a machine turns 1 to {OutcomeDraw.Reels} reels, {slotGroupsBeh.Length} are given";
         }
         for (var r = 0; r < slotGroupsBeh.Length; r++)
         {
@@ -197,20 +197,22 @@ public sealed partial class SlotController
                 yield return $"{at} is missing";
                 continue;
             }
-            if (row.freeSpinsCount is < 1 or > OutcomeDraw.Reels * OutcomeDraw.CellsPerReel)
+            var shown = slotGroupsBeh.Length * OutcomeDraw.CellsPerReel;
+            if (row.freeSpinsCount < 1 || row.freeSpinsCount > Math.Max(1, shown))
             {
-                yield return $"{at}: freeSpinsCount is {row.freeSpinsCount}; the reels show 1 to {OutcomeDraw.Reels * OutcomeDraw.CellsPerReel} symbols";
+                yield return $"{at}: freeSpinsCount is {row.freeSpinsCount}; the reels show 1 to {shown} symbols";
             }
             foreach (var problem in RowProblems(at, row.pay, row.freeSpins, row.payMult, row.freeSpinsMult, 0))
             {
                 yield return problem;
             }
         }
-        foreach (var (name, used, id) in new[] { ("wild_id", useWild, wild_id), ("freespinid", useFreeSpin, freespinid), ("jp_symbol_id", useMiniJacPot || useMaxiJacPot || useMegaJacPot, jp_symbol_id) })
+        // No jackpot symbol (−1) is a machine whose jackpots only grow; wilds and scatters need theirs.
+        foreach (var (name, used, id, none) in new[] { ("wild_id", useWild, wild_id, false), ("freespinid", useFreeSpin, freespinid, false), ("jp_symbol_id", useMiniJacPot || useMaxiJacPot || useMegaJacPot, jp_symbol_id, true) })
         {
-            if (used && (id < 0 || id >= symbols))
+            if (used && (id < 0 || id >= symbols) && !(none && id == Any))
             {
-                yield return $"{name} is {id}, but the symbol indices run from 0 to {symbols - 1}";
+                yield return $"{name} is {id}, but the symbol indices run from 0 to {symbols - 1}{(none ? $" ({Any} for none)" : "")}";
             }
         }
     }

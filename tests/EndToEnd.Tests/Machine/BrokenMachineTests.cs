@@ -22,7 +22,8 @@ public sealed partial class BrokenMachineTests : IDisposable
         { "\"slotTilesCount\": 14", "\"slotTilesCount\": 1000000", "slotTilesCount is 1000000" },
         { "\"tilePrefab\": \"prefabs/tile.json\"", "\"tilePrefab\": \"prefabs/win_label.json\"", "the template's root has no SlotSymbol component" },
         { "\"Slot/Reel3/Cells/MiddleCell\", \"Slot/Reel3/Cells/BottomCell\"]", "\"Slot/Reel3/Cells/MiddleCell\"]", "slotGroupsBeh[2] (Slot/Reel3): a reel needs 3 different cells (rayCasters), it has 2" },
-        { "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\", \"Slot/Reel3\", \"Slot/Reel4\", \"Slot/Reel5\"]", "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\", \"Slot/Reel3\", \"Slot/Reel4\"]", "slotGroupsBeh: the machine turns 5 reels, 4 are given" },
+        { "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\",", "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel1\",", "slotGroupsBeh[1] is missing or names a reel twice" },
+        { "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\", \"Slot/Reel3\", \"Slot/Reel4\", \"Slot/Reel5\"]", "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\", \"Slot/Reel3\", \"Slot/Reel4\"]", "payTable[0]: a row needs one symbol (or -1 for any) per reel, 4 in all" },
         { "slotIcons", "", "slotIcons: a machine needs 1 to 64 symbols, it has 0" },
     };
 
