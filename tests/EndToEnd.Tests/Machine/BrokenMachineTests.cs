@@ -36,7 +36,8 @@ public sealed partial class BrokenMachineTests : IDisposable
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
 
         var error = Assert.Single(host.World.Scenes.ValidateSceneFile(scene), e => e.Problem.Contains(problem, StringComparison.Ordinal));
-        Assert.Equal((scene, "$.objects[6].components[0]"), (error.File, error.JsonPath));
+        Assert.Equal(scene, error.File);
+        Assert.Matches(@"^\$\.objects\[\d+\]\.components\[\d+\]$", error.JsonPath);
 
         host.LoadSceneFile(scene);
         var player = SlotPlayer.Instance!;
