@@ -61,11 +61,13 @@ public sealed class ShopThingHelper : Component
         }
     }
 
+    // An amount that is not shown takes its decoration (the old amount's strike) away with it.
     private static void SetAmount(Label? label, int amount)
     {
         if (label is { IsAlive: true })
         {
             label.Text = amount > 0 ? amount.ToString(CultureInfo.InvariantCulture) : "";
+            label.SceneObject.SetActive(amount > 0);
         }
     }
 }

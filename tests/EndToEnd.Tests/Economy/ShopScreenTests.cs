@@ -7,7 +7,7 @@ public sealed class ShopScreenTests
 {
     private static readonly string[] Tiles =
     [
-        "shop/pack_1 5000  FREE -",
+        "shop/pack_1 5000 - FREE -",
         "shop/pack_2 12000 10000 FREE shop/badge_bonus",
         "shop/pack_3 30000 25000 FREE shop/badge_popular",
         "shop/pack_4 75000 60000 FREE -",
@@ -116,6 +116,7 @@ public sealed class ShopScreenTests
     private static string Describe(ShopThingHelper tile)
     {
         var badge = tile.thingLabelImage!;
-        return $"{tile.thingImage!.Sprite?.Key} {tile.thingTextCount!.Text} {tile.thingTextCountOld!.Text} {tile.thingTextPrice!.Text} {(badge.SceneObject.ActiveSelf ? badge.Sprite?.Key : "-")}";
+        var old = tile.thingTextCountOld!;
+        return $"{tile.thingImage!.Sprite?.Key} {tile.thingTextCount!.Text} {(old.SceneObject.ActiveSelf ? old.Text : "-")} {tile.thingTextPrice!.Text} {(badge.SceneObject.ActiveSelf ? badge.Sprite?.Key : "-")}";
     }
 }
