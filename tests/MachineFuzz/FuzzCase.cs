@@ -1,5 +1,6 @@
 using Engine;
 using Quarn;
+using QuarnFW;
 
 namespace MachineFuzz;
 
@@ -62,6 +63,7 @@ internal static class FuzzCase
         }
         var expected = player.Coins;
         var wins = 0;
+        var wheels = new Wheels(host.World);
         for (var spin = 0; spin < Spins; spin++)
         {
             var (lineBet, freeSpin, stake) = (player.LineBet, player.FreeSpins >= 1, player.TotalBet);
@@ -88,7 +90,9 @@ internal static class FuzzCase
                     return $"fault spin {spin + 1} did not come to rest within {SpinLimitSeconds} s";
                 }
                 host.Step();
+                wheels.SpinThoseWaiting();
             }
+            expected = CounterMath.Add(expected, wheels.TakePrizes());
             var controller = slot.winController!;
             if (controller.HasAnyWinn(out _, out _, out var jackPot, out _))
             {
@@ -108,5 +112,35 @@ internal static class FuzzCase
             }
         }
         return $"{Spins} spins, {wins} won, balance {player.Coins}";
+    }
+
+    /// <summary>Fortune wheels the pay lines open: spun once they wait for the player, their prizes counted from their own result.</summary>
+    private sealed class Wheels(World world)
+    {
+        private readonly HashSet<WheelController> seen = [];
+        private readonly HashSet<WheelController> spun = [];
+        private int prizes;
+
+        public void SpinThoseWaiting()
+        {
+            foreach (var wheel in world.FindAll<WheelController>())
+            {
+                if (seen.Add(wheel))
+                {
+                    wheel.resultEvent.Add(() => prizes = CounterMath.Add(prizes, wheel.GetWin(out _)));
+                }
+                if (wheel is { tS: null, spinButton: { interactable: true } button } && wheel.Transform.LossyScale.X >= 1f && spun.Add(wheel))
+                {
+                    button.OnClickEvent();
+                }
+            }
+        }
+
+        public int TakePrizes()
+        {
+            var taken = prizes;
+            prizes = 0;
+            return taken;
+        }
     }
 }
