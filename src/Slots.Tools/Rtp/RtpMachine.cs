@@ -77,6 +77,10 @@ public sealed class RtpMachine
         ArgumentNullException.ThrowIfNull(world);
         var controller = world.FindFirst<SlotController>()
             ?? throw new InvalidOperationException($"{scene}: no SlotController in the scene.");
+        if (controller.slotGroupsBeh.Length > 0 && !controller.IsBuilt)
+        {
+            throw new InvalidOperationException($"{scene}: the machine could not be built; the log says why.");
+        }
         var reels = controller.slotGroupsBeh;
         if (reels.Length == 0 || controller.winController is null)
         {
