@@ -45,7 +45,7 @@ else
     SlotGuiController.Instance!.ShowShop();
     host.StepUntil(() => world.FindFirst<ShopWindowController>() is { IsVisible: true });
     var pack = Purchaser.Instance!.GetProductById(PackId)!;
-    var tile = world.FindFirst<ShopWindowController>()!.shopThings.Single(t => t.thingBuyButton!.onClick == pack.clickEvent);
+    var tile = world.FindFirst<ShopWindowController>()!.shopThings.Single(t => t.thingTextCount!.Text == pack.thingCount.ToString(CultureInfo.InvariantCulture));
     coins = pack.thingCount;
     operation = tile.thingBuyButton!.onClick.Invoke;
     startFrame = 20;

@@ -29,7 +29,10 @@ public sealed class ShopThingHelper : Component
         tile.SetData(data);
         if (tile.thingBuyButton is { IsAlive: true } button)
         {
-            button.onClick = data.clickEvent;
+            // The button keeps its own list and runs the item's from it: what a tile adds to its
+            // button (its click sound) must not pile up on the catalogue with every opening.
+            button.onClick.Clear();
+            button.onClick.Add(data.clickEvent.Invoke);
         }
         return tile;
     }

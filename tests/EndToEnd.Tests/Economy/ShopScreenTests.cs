@@ -25,6 +25,9 @@ public sealed class ShopScreenTests
             var shop = screen.Window<ShopWindowController>()!;
             Assert.Equal(Tiles, shop.ThingsParent!.SceneObject.GetComponentsInChildren<ShopThingHelper>().Select(Describe));
             Assert.Equal(shop.shopThings, shop.ThingsParent.SceneObject.GetComponentsInChildren<ShopThingHelper>());
+            // Each item's buy action stays the purchaser's one listener, however many tiles ran it.
+            screen.Host.Step();
+            Assert.All(Purchaser.Instance!.consumable, item => Assert.Equal(1, item.clickEvent.Count));
             Assert.Matches(@"^2\d:\d\d:\d\d$", screen.Host.World.Find("Gui/Shop/Panel/NextReward/Time")!.GetComponent<Engine.Label>()!.Text);
             screen.Host.ClickOn("Gui/Shop/Panel/Close");
             Assert.True(screen.Host.StepUntil(() => screen.Window<ShopWindowController>() is null, 5f));
