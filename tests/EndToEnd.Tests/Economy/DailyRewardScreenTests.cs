@@ -44,4 +44,22 @@ public sealed class DailyRewardScreenTests
         screen.Host.ClickOn("HUD/RewardCountdown");
         Assert.True(screen.StepUntilOpen<DailyRewardWindow>());
     }
+
+    [Fact]
+    public void LeavingTheScreenWhileTheRewardIsOnItsWayLeavesItDue()
+    {
+        using var screen = new EconomyScreen();
+        var host = screen.Host;
+        host.WallClock.Advance(TimeSpan.FromDays(1));
+        Assert.True(screen.StepUntilOpen<DailyRewardWindow>());
+        var before = screen.Player.Coins;
+        host.ClickOn("Gui/DailyBonus/Panel/Collect");
+        host.StepSecondsWithWallClock(1);
+
+        host.LoadScene(0);
+        host.LoadScene(1);
+        Assert.Equal(before, screen.Player.Coins);
+        Assert.True(screen.StepUntilOpen<DailyRewardWindow>());
+        Assert.Equal(0, DailyRewardWindow.Controller!.NextRewardIndex);
+    }
 }

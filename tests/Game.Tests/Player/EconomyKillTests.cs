@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Player;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.Player;
 /// of buying a coin pack: after every kill the saved balance is the one before plus nothing (the
 /// reward still due) or exactly the operation's coins, never a counter moved without its coins.
 /// </summary>
-public sealed class EconomyKillTests
+public sealed class EconomyKillTests(ITestOutputHelper output)
 {
     private const int Kills = 40;
     private const int Lanes = 4;
@@ -54,6 +55,7 @@ public sealed class EconomyKillTests
                 Directory.Delete(data, true);
             }
         });
+        output.WriteLine($"{operation}: {outcomes[0]} kills left it undone, {outcomes[1]} found it paid");
         Assert.True(outcomes[0] > 0 && outcomes[1] > 0, $"{outcomes[0]} kills before and {outcomes[1]} after the operation: the kills missed it");
     }
 
