@@ -26,13 +26,15 @@ public sealed class RewardCountdown : Component
         {
             return;
         }
-        var seconds = RewardTimer.Instance is { IsWork: true } timer ? Math.Max(0, timer.RestTotalSeconds) : 0;
+        var timer = RewardTimer.Instance is { rewardController: not null } live ? live : null;
+        var seconds = timer is { IsWork: true } ? Math.Max(0, timer.RestTotalSeconds) : 0;
         if (seconds == shownSeconds && label.Text.Length > 0)
         {
             return;
         }
         shownSeconds = seconds;
-        label.Text = RewardTimer.Instance is null ? "" : seconds > 0 ? Clock(seconds) : readyText;
+        // A screen without the daily reward shows nothing rather than a reward it cannot give.
+        label.Text = timer is null ? "" : seconds > 0 ? Clock(seconds) : readyText;
     }
 
     private static string Clock(int seconds) =>
