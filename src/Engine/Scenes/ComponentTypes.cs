@@ -32,6 +32,11 @@ internal static class ComponentTypes
         {
             return matches[0];
         }
+        // A type outside any namespace is named by its full name; one inside a namespace with the same class name does not hide it.
+        if (matches.Count > 1 && matches.SingleOrDefault(t => t.FullName == name) is { } exact)
+        {
+            return exact;
+        }
         if (matches.Count > 1)
         {
             problem = $"component type {SceneJson.Quote(name)} is ambiguous: {string.Join(" or ", matches.Select(t => t.FullName))}; give the full name";

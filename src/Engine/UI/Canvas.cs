@@ -14,12 +14,16 @@ public sealed class Canvas : Component, IDrawSource
     private Vector2 drivenScreen;
     private Vector2 drivenReference;
     private float drivenMatch = float.NaN;
+    private ScreenMatchMode drivenMode;
 
     /// <summary>The screen size the UI is designed for.</summary>
     public Vector2 referenceResolution = new(1920, 1080);
 
     /// <summary>0 scales by the width ratio, 1 by the height ratio, between them a logarithmic blend.</summary>
     public float matchWidthOrHeight = 0.5f;
+
+    /// <summary>Whether the scale blends the ratios or takes the smaller (whole layout visible) or larger one.</summary>
+    public ScreenMatchMode screenMatchMode;
 
     /// <summary>Canvases with a higher order paint later and take the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -127,14 +131,15 @@ public sealed class Canvas : Component, IDrawSource
         {
             return;
         }
-        if (screen == drivenScreen && referenceResolution == drivenReference && matchWidthOrHeight == drivenMatch)
+        if (screen == drivenScreen && referenceResolution == drivenReference && matchWidthOrHeight == drivenMatch && screenMatchMode == drivenMode)
         {
             return;
         }
         drivenScreen = screen;
         drivenReference = referenceResolution;
         drivenMatch = matchWidthOrHeight;
-        ScaleFactor = CanvasScaling.ScaleFactor(screen, referenceResolution, matchWidthOrHeight);
+        drivenMode = screenMatchMode;
+        ScaleFactor = CanvasScaling.ScaleFactor(screen, referenceResolution, matchWidthOrHeight, screenMatchMode);
         root.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
         root.Position = new Vector3(screen / 2f, root.Position.Z);
         root.DriveAsRoot(screen / ScaleFactor);

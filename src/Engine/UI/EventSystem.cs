@@ -11,7 +11,8 @@ namespace Engine;
 /// also while the pointer is held. Up goes to the object that took the down, and a click
 /// happens only when the release is over the object that would have been clicked at the press.
 /// A press that moves beyond <see cref="DragThreshold"/> drags the first drag handler from the
-/// pressed hit upwards: begin, a drag event per move, then drop on the release point and end.
+/// pressed hit upwards: begin, a drag event per move, then drop on the release point and end;
+/// a press dragged by an object other than the one it would click clicks nothing.
 /// </summary>
 public sealed class EventSystem
 {
@@ -179,7 +180,9 @@ public sealed class EventSystem
         {
             Send(upTarget, PointerEvent.Up);
         }
-        if (clickTarget is not null && HandlerOf(hit, PointerEvent.Click) == clickTarget)
+        // A press dragged by something else (a carousel under its panel's button) is a swipe, not a click.
+        var swiped = dragTarget is not null && dragTarget != clickTarget;
+        if (clickTarget is not null && !swiped && HandlerOf(hit, PointerEvent.Click) == clickTarget)
         {
             pointer.ClickTime = World.Clock.Time;
             Send(clickTarget, PointerEvent.Click);

@@ -2,7 +2,7 @@ namespace Quarn;
 
 /// <summary>
 /// The one live instance of a manager kind: a second copy (a scene loaded again) removes its own
-/// object so the first keeps its state.
+/// object at once, before any start-up of it runs, so the first keeps its state.
 /// </summary>
 public static class SingleInstance
 {
@@ -12,7 +12,7 @@ public static class SingleInstance
     {
         if (instance is { IsAlive: true } live && live != self)
         {
-            self.SceneObject.Destroy();
+            self.SceneObject.DestroyImmediate();
             return false;
         }
         instance = self;

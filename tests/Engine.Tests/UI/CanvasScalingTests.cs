@@ -10,11 +10,16 @@ public class CanvasScalingTests
     [InlineData(2560, 1080, 0.5f, 1.154701f)]
     [InlineData(2560, 1080, 0f, 1.333333f)]
     [InlineData(2560, 1080, 1f, 1f)]
-    public void TheCanvasScalesByTheLogBlendOfWidthAndHeightRatios(float width, float height, float match, float scale)
+    [InlineData(1000, 900, 0.5f, 0.520833f, ScreenMatchMode.Shrink)]
+    [InlineData(720, 1280, 0.5f, 0.375f, ScreenMatchMode.Shrink)]
+    [InlineData(1600, 600, 0.5f, 0.555556f, ScreenMatchMode.Shrink)]
+    [InlineData(1600, 600, 0.5f, 0.833333f, ScreenMatchMode.Expand)]
+    public void TheCanvasScalesByItsMatchModeAndKeepsItsCornersOnTheScreen(float width, float height, float match, float scale, ScreenMatchMode mode = ScreenMatchMode.MatchWidthOrHeight)
     {
         using var host = UiFixture.NewHost(width, height);
         var canvas = host.World.AddCanvas();
         canvas.matchWidthOrHeight = match;
+        canvas.screenMatchMode = mode;
         var corner = host.World.AddImage("Corner", canvas.Transform, Vector2.Zero, new Vector2(100, 100)).SceneObject.RectTransform!;
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
         host.Step();
