@@ -15,6 +15,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Every clip started, oldest first.</summary>
     public IReadOnlyList<SilentAudioPlay> Plays => plays;
 
+    /// <summary>How many voices exist (made and not yet disposed), playing or not.</summary>
+    public int VoiceCount => voices.Count;
+
     /// <summary>How many voices are playing right now.</summary>
     public int ActiveVoices => voices.Count(v => v.IsPlaying);
 

@@ -39,6 +39,9 @@ public sealed class AssetStore(string contentRoot, DebugLog log)
     public bool TryGetClip(string key, [NotNullWhen(true)] out AudioClip? clip) =>
         TryGet(clips, key, k => ExistingFile($"sounds/{k}.json") is { } path ? SoundSynthesizer.Render(SoundRecipeLoader.Load(path)) : null, out clip);
 
+    /// <summary>Number of sprites loaded so far (each is kept for the life of the store).</summary>
+    public int LoadedSpriteCount => sprites.Count;
+
     /// <summary>A font by key: "regular" or "bold".</summary>
     public FontAsset GetFont(string key) =>
         TryGetFont(key, out var font) ? font : throw new KeyNotFoundException($"No font {SceneJson.Quote(key)}: the fonts are \"regular\" and \"bold\".");

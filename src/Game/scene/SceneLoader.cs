@@ -19,6 +19,9 @@ public sealed class SceneLoader : Component
 
     public static SceneLoader? Instance => instance;
 
+    /// <summary>True from the start of a load until the new scene is in and the loader group has faded out.</summary>
+    public bool IsLoading => busy;
+
     private bool ShowsLoader => showLoader && LoadGroup is { IsAlive: true };
 
     public void LoadScene(int scene) => LoadScene(scene, null, null);
@@ -74,16 +77,21 @@ public sealed class SceneLoader : Component
         var operation = World.Scenes.LoadSceneAsync(scene);
         operation.AllowSceneActivation = false;
         var lastTime = (float)World.Clock.Time;
+        var owed = 0f;
         while (true)
         {
             // Ends only on the engine's word: a full bar with the scene not yet built keeps waiting for it.
             if (operation.IsDone)
             {
+                // The group covers the screen until it has faded out; only then may the next load start.
                 if (ShowsLoader)
                 {
-                    LoadGroup!.FadeOut(0f, null);
+                    LoadGroup!.FadeOut(0f, () => busy = false);
                 }
-                busy = false;
+                else
+                {
+                    busy = false;
+                }
                 if (operation.Error is { } error)
                 {
                     World.Log.Log($"Scene {scene} was not loaded: {error.Message}");
@@ -96,22 +104,21 @@ public sealed class SceneLoader : Component
             }
             var now = (float)World.Clock.Time;
             loadTime += now - lastTime;
+            owed += now - lastTime;
             lastTime = now;
-            loadProgress = Math.Min(1f, loadProgress + 0.01f);
+            // A frame longer than a step takes every step it covers, so the bar fills in about the
+            // estimated time rather than in a hundred frames whatever their length.
+            do
+            {
+                owed -= apprLoadTime / steps;
+                loadProgress = Math.Min(1f, loadProgress + 0.01f);
+                AdaptEstimate(ref apprLoadTime, loadTime, operation.Progress);
+            }
+            while (owed >= apprLoadTime / steps && loadProgress < 1f);
+            owed = Math.Max(0f, owed);
             if (showLoader && simpleSlider is { IsAlive: true })
             {
                 simpleSlider.value = loadProgress;
-            }
-            if (loadTime >= apprLoadTime * 0.5f)
-            {
-                if (operation.Progress < 0.5f)
-                {
-                    apprLoadTime *= 1.1f;
-                }
-                else if (operation.Progress > 0.5f)
-                {
-                    apprLoadTime /= 1.1f;
-                }
             }
             if (operation.Progress >= 0.9f && !operation.AllowSceneActivation && loadProgress >= 0.99f)
             {
@@ -130,6 +137,23 @@ public sealed class SceneLoader : Component
     protected override void OnDestroy()
     {
         SingleInstance.Release(ref instance, this);
+    }
+
+    // Once half the estimate has passed it grows while the engine is slow and shrinks while it is fast.
+    private static void AdaptEstimate(ref float apprLoadTime, float loadTime, float engineProgress)
+    {
+        if (loadTime < apprLoadTime * 0.5f)
+        {
+            return;
+        }
+        if (engineProgress < 0.5f)
+        {
+            apprLoadTime *= 1.1f;
+        }
+        else if (engineProgress > 0.5f)
+        {
+            apprLoadTime /= 1.1f;
+        }
     }
 
     private bool CanStart(int scene)

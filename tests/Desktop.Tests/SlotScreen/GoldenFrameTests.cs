@@ -36,7 +36,7 @@ public sealed class GoldenFrameTests : IDisposable
             8.0 screenshot won.png
             8.1 quit
             """);
-        game.RunToSuccess("--hidden", "--fixed-step", "--seed", "2", "--width", "1280", "--height", "720", "--script", "golden.script");
+        game.RunToSuccess("--scene", "1", "--hidden", "--fixed-step", "--seed", "2", "--width", "1280", "--height", "720", "--script", "golden.script");
 
         string[] frames = ["spinning.png", "won.png"];
         if (Environment.GetEnvironmentVariable("SLOTS_GOLDEN_UPDATE") == "1")

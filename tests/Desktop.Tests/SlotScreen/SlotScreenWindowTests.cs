@@ -37,7 +37,7 @@ public sealed partial class SlotScreenWindowTests : IDisposable
             8.3 quit
             """);
 
-        game.RunToSuccess("--hidden", "--fixed-step", "--seed", $"{WinningSeed}",
+        game.RunToSuccess("--scene", "1", "--hidden", "--fixed-step", "--seed", $"{WinningSeed}",
             "--width", $"{width}", "--height", $"{height}", "--script", "spin.script");
 
         var wonLines = WonLines().ToArray();

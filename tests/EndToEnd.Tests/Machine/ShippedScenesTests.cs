@@ -17,16 +17,27 @@ public sealed class ShippedScenesTests
     }
 
     [Fact]
-    public void The_game_starts_on_the_slot_screen_with_its_machine_running()
+    public void The_game_starts_on_the_lobby_and_the_machines_follow_it()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
         var list = host.World.Scenes.List;
 
         host.LoadScene(list.First);
+
+        Assert.Equal(["scenes/lobby.json", "scenes/slot.json", "scenes/sevens.json"], Enumerable.Range(0, list.Count).Select(list.PathOf));
+        Assert.Equal(0, list.First);
+        Assert.NotNull(host.World.FindFirst<LobbyController>());
+        Assert.Equal(5000, SlotPlayer.Instance?.Coins);
+    }
+
+    [Fact]
+    public void The_slot_screen_starts_with_its_machine_running()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+
+        host.LoadScene(1);
         host.Step(2);
 
-        Assert.Equal("scenes/slot.json", list.PathOf(list.First));
-        Assert.Equal("scenes/lobby.json", list.PathOf(0));
         var controller = host.World.FindFirst<SlotController>();
         Assert.NotNull(controller);
         Assert.NotNull(controller.winController);
