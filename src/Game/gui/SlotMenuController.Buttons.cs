@@ -7,7 +7,15 @@ public sealed partial class SlotMenuController
     /// <summary>Opens the game-information window made from the given template.</summary>
     public void GameInfo_Click(Template? pU) => SlotGuiController.Instance?.ShowPopUp(pU);
 
-    public void Lobby_Click() => SceneLoader.Instance?.LoadScene(0);
+    /// <summary>Back to the lobby, unless a spin runs or won free spins are left: leaving would lose them.</summary>
+    public void Lobby_Click()
+    {
+        if (SlotController.Instance is { slotsRunned: true } || SPlayer is { FreeSpins: > 0 })
+        {
+            return;
+        }
+        SceneLoader.Instance?.LoadScene(0);
+    }
 
     public void Level_Click()
     {
