@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quarn;
 
 /// <summary>
@@ -56,6 +58,7 @@ public sealed class SceneLoader : Component
             yield break;
         }
         busy = true;
+        var askedAt = World.Clock.Time;
         var apprLoadTime = 1f;
         const float steps = 100f;
         var loadTime = 0f;
@@ -98,6 +101,8 @@ public sealed class SceneLoader : Component
                 }
                 else
                 {
+                    World.Log.Log(string.Create(CultureInfo.InvariantCulture,
+                        $"Scene {scene} ({operation.Scene.Name}) is in, {World.Clock.Time - askedAt:0.00} s after it was asked for."));
                     completeCallBack?.Invoke();
                 }
                 yield break;

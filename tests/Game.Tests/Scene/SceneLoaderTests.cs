@@ -20,6 +20,7 @@ public sealed class SceneLoaderTests
 
         Assert.Equal("b", stage.Active);
         Assert.Equal(["b"], completions);
+        Assert.True(stage.Host.Log.Contains("Scene 1 (b) is in, "));
         Assert.NotEmpty(seen);
         Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second.Progress >= pair.First.Progress, $"{pair.First} then {pair.Second}"));
         // The engine has the scene built from the second frame on; it still waits for a full bar.
