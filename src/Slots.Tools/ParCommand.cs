@@ -63,7 +63,7 @@ public sealed class ParCommand : IToolCommand
         });
         if (!terminal)
         {
-            console.Profile.Width = 132;
+            console.Profile.Width = 200;
         }
         return console;
     }

@@ -12,6 +12,9 @@ public static class ToolCommands
         new SceneValidateCommand(),
         new RtpCommand(),
         new ParCommand(),
+        new PayTableCommand(),
+        new ProbabilitiesCommand(),
+        new LinesCommand(),
     ];
 
     /// <summary>Runs the command the arguments name (the longest match of words), or prints the help.</summary>

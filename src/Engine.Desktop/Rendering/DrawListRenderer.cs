@@ -43,6 +43,10 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
             }
         }
         SetClip(null);
+        foreach (var line in list.DebugLines)
+        {
+            Raylib.DrawLineEx(line.From, line.To, 2f, ColorConversion.ToRaylib(line.Color, 1f));
+        }
     }
 
     private void PrefetchTextures(IReadOnlyList<DrawCommand> commands)

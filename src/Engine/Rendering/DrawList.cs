@@ -6,6 +6,7 @@ namespace Engine;
 public sealed class DrawList
 {
     private readonly List<DrawCommand> commands = new(4096);
+    private readonly List<DebugLine> debugLines = [];
     private ulong[] layout = [];
     private int layoutCount = -1;
     private ulong[] sortKeys = [];
@@ -14,6 +15,9 @@ public sealed class DrawList
 
     /// <summary>The commands in painting order.</summary>
     public IReadOnlyList<DrawCommand> Commands => commands;
+
+    /// <summary>Debug lines of the frame, painted after the commands.</summary>
+    public IReadOnlyList<DebugLine> DebugLines => debugLines;
 
     /// <summary>Colour the screen is cleared to before painting.</summary>
     public Color Background { get; set; } = new(0.1f, 0.06f, 0.2f);
@@ -37,7 +41,13 @@ public sealed class DrawList
     }
 
     /// <summary>Empties the list for a new frame.</summary>
-    public void Clear() => commands.Clear();
+    public void Clear()
+    {
+        commands.Clear();
+        debugLines.Clear();
+    }
+
+    internal void AddDebugLine(DebugLine line) => debugLines.Add(line);
 
     /// <summary>
     /// Puts the commands in painting order (layer, order, then the order they were added). Sorts

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -13,6 +15,7 @@ public sealed class RenderSystem
     private readonly DrawList drawList = new();
     private readonly DeferredRemovalList<IDrawSource> sources = new(1024);
     private readonly List<Camera> cameras = new(4);
+    private readonly List<(Vector3 From, Vector3 To, Color Color)> debugLines = [];
     private int clipWindows;
 
     internal RenderSystem(World world)
@@ -65,6 +68,12 @@ public sealed class RenderSystem
     /// <summary>Removes a source (renderers call it when disabled), also while others emit.</summary>
     public void Unregister(IDrawSource source) => sources.Remove(source);
 
+    /// <summary>
+    /// Draws a line between two world points in the next frame only, above everything (a design
+    /// aid, like an editor's gizmo); call it every frame to keep it shown.
+    /// </summary>
+    public void DrawDebugLine(Vector3 from, Vector3 to, Color color) => debugLines.Add((from, to, color));
+
     /// <summary>Builds the sorted draw list of the frame.</summary>
     public DrawList BuildDrawList()
     {
@@ -91,6 +100,14 @@ public sealed class RenderSystem
             }
         }
         drawList.SortByPaintOrder();
+        if (View is { } view)
+        {
+            foreach (var (from, to, color) in debugLines)
+            {
+                drawList.AddDebugLine(new DebugLine(view.ToDrawPoint(from), view.ToDrawPoint(to), color));
+            }
+        }
+        debugLines.Clear();
         return drawList;
     }
 

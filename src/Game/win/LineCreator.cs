@@ -68,13 +68,18 @@ public sealed class LineCreator : Component
         }
     }
 
-    /// <summary>Reports the curve for the editor; the engine has no debug line drawing, so only the log shows it.</summary>
+    /// <summary>Draws the curve through the handles as white debug lines for the next frame.</summary>
     public void Display()
     {
-        if (HandlesCount >= 2)
+        if (handlesPositions is not { Count: >= 2 } handles)
         {
-            World.Log.Log("draw" + Name);
+            return;
         }
+        for (var i = 1; i < handles.Count; i++)
+        {
+            World.Rendering.DrawDebugLine(Transform.TransformPoint(handles[i - 1]), Transform.TransformPoint(handles[i]), Color.White);
+        }
+        World.Log.Log("draw" + Name);
     }
 
     public Color GetLineColor() =>

@@ -5,11 +5,11 @@ namespace Slots.Tools;
 /// <summary>The win distribution as a bar chart in a PNG file, on a logarithmic scale so the rare big wins show.</summary>
 public static class ParPlot
 {
-    private const int Width = 1000;
+    private const int Width = 1240;
     private const int Height = 560;
     private const float Left = 90;
     private const float Right = 30;
-    private const float Top = 70;
+    private const float Top = 84;
     private const float Bottom = 90;
 
     public static void Save(ParSheet sheet, string file, string title)

@@ -56,17 +56,47 @@ public sealed class ParCommandTests
         Assert.Contains(message, errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_shipped_machine_returns_at_most_all_at_every_choice_and_95_to_98_percent_by_default()
+    [Theory]
+    [InlineData("scenes/slot.json", 33_554_432)]
+    [InlineData("scenes/sevens.json", 33_554_432)]
+    public void A_shipped_machine_returns_at_most_all_at_every_choice_and_95_to_98_percent_by_default(string scene, long combinations)
     {
-        var (exit, output, errors) = Run("par", "--json");
+        var (exit, output, errors) = Run("par", "--scene", scene, "--json");
 
         Assert.True(exit == 0, errors);
         using var json = JsonDocument.Parse(output);
         var choices = json.RootElement.GetProperty("choices").EnumerateArray().ToDictionary(c => c.GetProperty("name").GetString()!, c => c.GetProperty("totalRtp").GetDouble());
         Assert.All(choices.Values, total => Assert.InRange(total, 0.9, 1.0));
         Assert.InRange(choices["default"], 0.95, 0.98);
-        Assert.Equal(33_554_432, json.RootElement.GetProperty("combinations").GetInt64());
+        Assert.Equal(combinations, json.RootElement.GetProperty("combinations").GetInt64());
+    }
+
+    [Fact]
+    public void The_reports_print_the_pay_table_and_the_symbol_chances()
+    {
+        var (payExit, pays, _) = Run("paytable", "--scene", Small);
+        var (chanceExit, chances, _) = Run("probabilities", "--scene", Small);
+
+        Assert.Equal((0, 0), (payExit, chanceExit));
+        Assert.Contains("PayLine / reel", pays, StringComparison.Ordinal);
+        Assert.Matches(@"Payline #1 .*cherry .*cherry .*cherry .*any .*any .* 5 ", pays);
+        Assert.Contains("sum (with free spins) % = ", pays, StringComparison.Ordinal);
+        Assert.Matches(@"reel #1 .* 0\.25 .* 0\.25 .* 0\.25 .* 0\.25 .* 0 ", chances);
+    }
+
+    [Fact]
+    public void The_line_picture_has_every_line()
+    {
+        var png = Path.Combine(Directory.CreateTempSubdirectory("lines-").FullName, "lines.png");
+
+        var (exit, output, _) = Run("lines", "--scene", Small, "--png", png);
+        var (missing, _, errors) = Run("lines", "--scene", Small);
+
+        Assert.Equal(0, exit);
+        Assert.Contains($"4 pay lines drawn into {png}", output, StringComparison.Ordinal);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(png)[..4]);
+        Assert.Equal(ToolCommands.UsageExitCode, missing);
+        Assert.Contains("--png: the picture's file is required", errors, StringComparison.Ordinal);
     }
 
     private static (int Exit, string Output, string Errors) Run(params string[] args)

@@ -41,6 +41,27 @@ public class LineGeometryTests
     }
 
     [Fact]
+    public void DisplayDrawsTheCurveAsWhiteDebugLinesForOneFrame()
+    {
+        using var rig = new WindowRig();
+        rig.World.CreateObject("Camera").AddComponent<Camera>().IsMain = true;
+        var line = rig.AddLine("1 1 1 1 1");
+        var creator = line.SceneObject.AddComponent<LineCreator>();
+        rig.Host.Step(1);
+
+        creator.Display();
+        var drawn = rig.World.Rendering.BuildDrawList().DebugLines.ToList();
+        var next = rig.World.Rendering.BuildDrawList().DebugLines;
+
+        Assert.Equal(6, drawn.Count);
+        Assert.All(drawn, d => Assert.Equal(Color.White, d.Color));
+        Assert.True(drawn.Zip(drawn.Skip(1)).All(p => p.First.To == p.Second.From), "the segments join up");
+        Assert.True(drawn[0].From.X < drawn[^1].To.X, "the curve runs left to right on the screen");
+        Assert.Empty(next);
+        Assert.Contains("drawLine 1", rig.Host.Log.Lines);
+    }
+
+    [Fact]
     public void DotsFollowTheHandlesInsteadOfTheCells()
     {
         using var rig = new WindowRig();
