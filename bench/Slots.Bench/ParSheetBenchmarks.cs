@@ -6,7 +6,7 @@ using Slots.Tools;
 namespace Slots.Bench;
 
 /// <summary>
-/// The exact par sheet of the shipped 5 x 32-stop, 20-line machine (33.5 M combinations) on all
+/// The exact par sheet of the shipped 5 x 32-stop, 20-line machine (33.5 M combinations) on eight
 /// cores, beside the statistics' own exhaustive evaluation (<see cref="SlotController.CalcWin()"/>),
 /// which holds every combination in memory and so runs on the same lines and pays with strips cut
 /// to their first <see cref="ShortStops"/> stops. The par sheet also runs on the short machine: the
@@ -17,6 +17,9 @@ public class ParSheetBenchmarks
 {
     private const string Scene = "scenes/slot.json";
     private const int ShortStops = 8;
+
+    // The goal is set for eight cores.
+    private const int Threads = 8;
 
     private HeadlessHost? host;
     private RtpMachine? full;
@@ -44,11 +47,11 @@ public class ParSheetBenchmarks
 
     /// <summary>Every one of the shipped machine's 33 554 432 combinations.</summary>
     [Benchmark(Baseline = true)]
-    public double ParSheetShipped() => ParRun.Of(full!, Scene, null, Environment.ProcessorCount).Sheet.TotalRtp;
+    public double ParSheetShipped() => ParRun.Of(full!, Scene, null, Threads).Sheet.TotalRtp;
 
     /// <summary>The par sheet of the short machine's 32 768 combinations.</summary>
     [Benchmark]
-    public double ParSheetShort() => ParRun.Of(cut!, Scene, null, Environment.ProcessorCount).Sheet.TotalRtp;
+    public double ParSheetShort() => ParRun.Of(cut!, Scene, null, Threads).Sheet.TotalRtp;
 
     /// <summary>The statistics' exhaustive evaluation of the short machine's 32 768 held combinations.</summary>
     [Benchmark]

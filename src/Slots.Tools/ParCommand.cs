@@ -29,10 +29,13 @@ public sealed class ParCommand : IToolCommand
         {
             var player = host.World.FindFirst<SlotPlayer>();
             var machine = RtpMachine.From(host.World, options.Scene, options.LineBet);
-            var progress = new ParProgress(errors, ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected, "par");
+            var terminal = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;
+            var progress = new ParProgress(errors, terminal, "par");
             var run = ParRun.Of(machine, options.Scene, options.Lines, options.Threads, progress.Report);
             progress.Done();
-            var choices = Choices(host.World, options, player, machine.Lines.Count);
+            var choicesProgress = new ParProgress(errors, terminal, "par, the three stakes");
+            var choices = Choices(host.World, options, player, machine.Lines.Count, choicesProgress.Report);
+            choicesProgress.Done();
             if (options.Json)
             {
                 ParJson.Write(output, options.Scene, run, choices);
@@ -69,16 +72,19 @@ public sealed class ParCommand : IToolCommand
     }
 
     // The lowest, the default and the highest stake the player can choose, each with its whole return.
-    private static List<ParChoice> Choices(World world, ParOptions options, SlotPlayer? player, int lines)
+    private static List<ParChoice> Choices(World world, ParOptions options, SlotPlayer? player, int lines, Action<double> progress)
     {
         var lowest = (Name: "lowest", Lines: 1, Bet: 1);
         var standard = (Name: "default", Lines: lines, Bet: player?.bet ?? 1);
         var highest = (Name: "highest", Lines: lines, Bet: player?.MaxBet ?? 1);
         var choices = new List<ParChoice>();
-        foreach (var (name, n, bet) in new[] { lowest, standard, highest })
+        (string Name, int Lines, int Bet)[] all = [lowest, standard, highest];
+        for (var i = 0; i < all.Length; i++)
         {
+            var (name, n, bet) = all[i];
             var machine = RtpMachine.From(world, options.Scene, bet);
-            choices.Add(new ParChoice(name, n, bet, ParRun.Of(machine, options.Scene, n, options.Threads).Sheet));
+            var done = i;
+            choices.Add(new ParChoice(name, n, bet, ParRun.Of(machine, options.Scene, n, options.Threads, share => progress((done + share) / all.Length)).Sheet));
         }
         return choices;
     }

@@ -105,6 +105,16 @@ public sealed partial class LineBehavior
         return chosen;
     }
 
+    /// <summary>
+    /// Whether a row fits the symbol indices under a line's cells; a shorter span checks only the
+    /// first cells, so it tells which rows a line starting with those symbols can still pay.
+    /// </summary>
+    public static bool RowMatchesCalc(PayLine row, ReadOnlySpan<int> cellIds)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return MatchesIds(row, cellIds, out _);
+    }
+
     public WinDataCalc? GetPayLineWinCalc(PayLine? payLine)
     {
         ReadCellIds();

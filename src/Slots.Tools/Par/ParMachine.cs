@@ -31,6 +31,7 @@ public sealed class ParMachine
         JackpotsOn = JackpotLevels.Any(level => level != JackPotType.None);
         Scatters = [.. Enumerable.Range(0, (Reels * RtpMachine.CellsPerReel) + 1).Select(ScatterOf)];
         LineTable = BuildLineTable();
+        PrefixPays = BuildPrefixPays();
         LineDigits = BuildLineDigits();
         ScatterCounts = BuildCounts(c.useFreeSpin ? c.freespinid : int.MinValue);
         JackpotCounts = BuildCounts(JackpotSymbol);
@@ -73,6 +74,16 @@ public sealed class ParMachine
 
     /// <summary>Every pattern's outcome; the first cell of a line is the most significant digit.</summary>
     public LineOutcome[] LineTable { get; }
+
+    /// <summary>
+    /// True at the first pattern of every run of <see cref="Symbols"/> patterns that differ only in
+    /// the last cell when any of them pays: a line whose other cells make a prefix without a pay
+    /// pays nothing, whatever the last reel shows.
+    /// </summary>
+    public bool[] PrefixPays { get; }
+
+    /// <summary>Per line: whether its only cell on the last reel is its last cell, so <see cref="PrefixPays"/> applies.</summary>
+    public bool[] EndsOnLastReel => [.. Lines.Select(l => Array.FindAll(l.Cells, c => c.Reel == Reels - 1) is [var only] && only == l.Cells[^1])];
 
     /// <summary>Per reel, per stop, per line: the part of the line's pattern index that the reel's cells make ([reel][stop × lines + line]).</summary>
     public int[][] LineDigits { get; }
@@ -135,7 +146,9 @@ public sealed class ParMachine
         return new ScatterOutcome(true, row.pay, row.freeSpins, WinController.ScatterFactor(row.payMult), WinController.ScatterFactor(row.freeSpinsMult));
     }
 
-    // Each pattern is priced by the game's own row choice, in parallel: a large table takes many.
+    // Each pattern is priced by the game's own row choice. Patterns sharing all but their last cell
+    // are priced among the rows that fit that prefix: the rows that do not fit take no part in the
+    // choice anyway, so the choice is the same and costs a few rows instead of the whole table.
     private LineOutcome[] BuildLineTable()
     {
         var size = 1;
@@ -150,26 +163,48 @@ public sealed class ParMachine
         {
             index.TryAdd(rows[i], i);
         }
-        Parallel.For(0, Symbols, () => new int[CellsPerLine], (first, state, cells) =>
+        var prefixes = size / Symbols;
+        Parallel.For(0, prefixes, () => (Cells: new int[CellsPerLine], Fitting: new List<PayLine>()), (prefix, state, work) =>
         {
-            var block = size / Symbols;
-            for (var k = 0; k < block; k++)
+            var (cells, fitting) = work;
+            var rest = prefix;
+            for (var i = CellsPerLine - 2; i >= 0; i--)
             {
-                var pattern = (first * block) + k;
-                var rest = pattern;
-                for (var i = CellsPerLine - 1; i >= 0; i--)
+                cells[i] = rest % Symbols;
+                rest /= Symbols;
+            }
+            fitting.Clear();
+            foreach (var row in rows)
+            {
+                if (LineBehavior.RowMatchesCalc(row, cells.AsSpan(0, CellsPerLine - 1)))
                 {
-                    cells[i] = rest % Symbols;
-                    rest /= Symbols;
+                    fitting.Add(row);
                 }
-                var row = LineBehavior.ChooseRowCalc(rows, cells, out _);
-                table[pattern] = row is null
+            }
+            for (var last = 0; last < Symbols; last++)
+            {
+                cells[CellsPerLine - 1] = last;
+                var row = fitting.Count == 0 ? null : LineBehavior.ChooseRowCalc(fitting, cells, out _);
+                table[(prefix * Symbols) + last] = row is null
                     ? LineOutcome.None
                     : new LineOutcome(index[row], row.pay, row.freeSpins, WinController.LinePayFactor(row.payMult), WinController.LineFreeSpinsFactor(row.freeSpinsMult));
             }
-            return cells;
+            return work;
         }, _ => { });
         return table;
+    }
+
+    private bool[] BuildPrefixPays()
+    {
+        var pays = new bool[LineTable.Length];
+        for (var p = 0; p < LineTable.Length; p += Symbols)
+        {
+            for (var last = 0; last < Symbols; last++)
+            {
+                pays[p] |= LineTable[p + last].Row >= 0;
+            }
+        }
+        return pays;
     }
 
     private int[][] BuildLineDigits()

@@ -11,6 +11,8 @@ internal sealed class ParWorker
 {
     private readonly ParMachine m;
     private readonly LineOutcome[] table;
+    private readonly bool[] prefixPays;
+    private readonly bool[] endsOnLastReel;
     private readonly int lines;
     private readonly int last;
     private readonly int lastStops;
@@ -33,6 +35,8 @@ internal sealed class ParWorker
     {
         m = machine;
         table = machine.LineTable;
+        prefixPays = machine.PrefixPays;
+        endsOnLastReel = machine.EndsOnLastReel;
         lines = machine.Lines.Count;
         last = machine.Reels - 1;
         lastStops = machine.Stops[last];
@@ -151,6 +155,10 @@ internal sealed class ParWorker
         for (var l = 0; l < lines; l++)
         {
             var start = at[l];
+            if (endsOnLastReel[l] && !prefixPays[start])
+            {
+                continue;
+            }
             var digits = lastDigits.AsSpan(l * n, n);
             for (var s = 0; s < digits.Length; s++)
             {

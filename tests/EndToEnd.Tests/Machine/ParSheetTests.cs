@@ -104,6 +104,24 @@ public sealed class ParSheetTests
     }
 
     [Fact]
+    public void A_strip_of_hundreds_of_stops_is_walked_like_any_other()
+    {
+        using var scene = new ParScene("par_small.json");
+        var before = scene.Par();
+        // The first strip seventy times over: 280 stops showing the same windows in the same shares.
+        var strip = scene.Controller.slotGroupsBeh[0].symbOrder;
+        var once = strip.ToList();
+        strip.Clear();
+        strip.AddRange(Enumerable.Repeat(once, 70).SelectMany(s => s));
+        var after = ParRun.Of(RtpMachine.From(scene.Host.World, scene.Path, null), scene.Path, null, threads: 3).Sheet;
+
+        Assert.Equal(70 * before.Tally.Combinations, after.Tally.Combinations);
+        Assert.Equal(before.Rtp, after.Rtp, 12);
+        Assert.Equal(before.HitFrequency, after.HitFrequency, 12);
+        Assert.Equal(before.StdDev, after.StdDev, 10);
+    }
+
+    [Fact]
     public void Rows_are_counted_once_per_paid_line_and_their_shares_add_up_to_the_line_return()
     {
         using var scene = new ParScene("par_live.json", lineBet: 1);
