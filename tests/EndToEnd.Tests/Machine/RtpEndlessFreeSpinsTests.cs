@@ -19,7 +19,9 @@ public sealed class RtpEndlessFreeSpinsTests
         row.freeSpins = 2;
 
         var error = Assert.Throws<InvalidOperationException>(() => RtpSimulation.Run(machine, 10, seed: 1, threads: 1));
+        var exact = Assert.Throws<InvalidOperationException>(() => ParRun.Of(machine, scene, null, threads: 1));
 
         Assert.Contains("without end", error.Message, StringComparison.Ordinal);
+        Assert.Contains("a spin wins 2 free spins on average", exact.Message, StringComparison.Ordinal);
     }
 }
