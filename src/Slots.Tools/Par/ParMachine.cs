@@ -102,6 +102,9 @@ public sealed class ParMachine
 
     public long TotalBet => Rtp.LineBet * (long)Lines.Count;
 
+    /// <summary>The prizes of the fortune wheel, each with equal chance; empty without a wheel.</summary>
+    public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.Prizes ?? [];
+
     /// <summary>Reads a started scene's machine; <paramref name="lineCount"/> plays the first lines by number (null: all).</summary>
     /// <exception cref="InvalidOperationException">The machine cannot be laid out for the par sheet.</exception>
     public static ParMachine From(RtpMachine rtp, string scene, int? lineCount)
@@ -187,7 +190,7 @@ public sealed class ParMachine
                 var row = fitting.Count == 0 ? null : LineBehavior.ChooseRowCalc(fitting, cells, out _);
                 table[(prefix * Symbols) + last] = row is null
                     ? LineOutcome.None
-                    : new LineOutcome(index[row], row.pay, row.freeSpins, WinController.LinePayFactor(row.payMult), WinController.LineFreeSpinsFactor(row.freeSpinsMult));
+                    : new LineOutcome(index[row], row.pay, row.freeSpins, WinController.LinePayFactor(row.payMult), WinController.LineFreeSpinsFactor(row.freeSpinsMult), Rtp.Wheel?.Opens(row) ?? false);
             }
             return work;
         }, _ => { });

@@ -21,7 +21,7 @@ public static class ParReport
         console.WriteLine();
         console.Write(Sources(sheet));
         console.Write(Choices(choices));
-        console.WriteLine(Inv($"hit frequency: {Pct(sheet.HitFrequency)} of spins win coins, free spins or a jackpot (1 in {1 / Math.Max(sheet.HitFrequency, 1e-300):0.00})"));
+        console.WriteLine(Inv($"hit frequency: {Pct(sheet.HitFrequency)} of spins win coins, free spins, a jackpot or the wheel (1 in {1 / Math.Max(sheet.HitFrequency, 1e-300):0.00})"));
         console.WriteLine(Inv($"free spins: {sheet.FreeSpinsPerSpin:0.######} won a spin, retriggers included a paid spin plays {sheet.SpinsPerRound:0.######} spins"));
         console.WriteLine(Inv($"standard deviation: {sheet.StdDev:0.###} total bets a paid spin (its free spins included); volatility index (90 %): {sheet.VolatilityIndex:0.###}"));
         if (Math.Abs(sheet.OldFigure - (sheet.LineRtp + sheet.ScatterRtp)) > 1e-12)
@@ -70,7 +70,8 @@ public static class ParReport
         Row(table, "scatters", Pct(s.ScatterRtp), "scatter rows, credited like a line win");
         Row(table, "free spins", Pct(s.FreeSpinRtp), Inv($"{s.SpinsPerRound - 1:0.######} free spins a paid spin, each worth a spin's mean win"));
         Row(table, "jackpots", Pct(s.JackpotRtp), "at their start values");
-        Row(table, "fortune wheel", Pct(s.WheelRtp), "no wheel on this machine");
+        Row(table, "fortune wheel", Pct(s.WheelRtp), s.Machine.WheelPrizes.Count == 0 ? "no wheel on this machine"
+            : Inv($"opened 1 spin in {1 / Math.Max(s.WheelChance, 1e-300):N0}, {s.MeanPrize:0.##} coins a wheel spin on average"));
         Row(table, "machine (rtp)", Pct(s.Rtp), "");
         Row(table, "jackpot growth", Pct(s.JackpotGrowthRtp), Inv($"{s.JackpotGrowthPerSpin():0.####} coins a spin, paid back when the jackpots fall"));
         Row(table, "level-up rewards", Pct(s.LevelRewardRtp), Inv($"{s.LevelRewardPerSpin():0.####} coins a spin"));
@@ -100,7 +101,7 @@ public static class ParReport
 
     private static Table Distribution(ParSheet s)
     {
-        var table = NewTable("a spin's win (lines, scatters, jackpot) in total bets", "win", "chance", "1 in");
+        var table = NewTable("a spin's win (lines, scatters, jackpot, wheel) in total bets", "win", "chance", "1 in");
         var chances = s.BucketChances;
         var labels = BucketLabels;
         for (var i = 0; i < chances.Length; i++)

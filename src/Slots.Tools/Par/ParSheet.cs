@@ -31,11 +31,15 @@ public sealed class ParSheet
                 $"a spin wins {FreeSpinsPerSpin:0.####} free spins on average: the machine's free spins win free spins without end.");
         }
         SpinsPerRound = 1 / (1 - FreeSpinsPerSpin);
-        var meanWon = (tally.LineCoins + tally.ScatterCoins + tally.JackpotCoins) / c;
+        var prizes = machine.WheelPrizes;
+        MeanPrize = prizes.Count == 0 ? 0 : prizes.Average();
+        WheelChance = tally.WheelOpens / c;
+        var meanWon = ((tally.LineCoins + tally.ScatterCoins + tally.JackpotCoins) / c) + (WheelChance * MeanPrize);
         LineRtp = tally.LineCoins / c / bet;
         ScatterRtp = tally.ScatterCoins / c / bet;
         JackpotRtp = tally.JackpotCoins / c / bet;
         FreeSpinRtp = meanWon * (SpinsPerRound - 1) / bet;
+        WheelRtp = WheelChance * MeanPrize / bet;
         Rtp = LineRtp + ScatterRtp + JackpotRtp + FreeSpinRtp + WheelRtp;
         JackpotGrowthRtp = JackpotGrowthPerSpin() * SpinsPerRound / bet;
         LevelRewardRtp = LevelRewardPerSpin() * SpinsPerRound / bet;
@@ -66,8 +70,14 @@ public sealed class ParSheet
     /// <summary>Everything the free spins win, jackpots at start values included.</summary>
     public double FreeSpinRtp { get; }
 
-    /// <summary>The fortune wheel's share; none of the machines read here has one yet.</summary>
-    public double WheelRtp => 0;
+    /// <summary>The fortune wheel's prizes won in paid spins (those of free spins count with the free spins).</summary>
+    public double WheelRtp { get; }
+
+    /// <summary>Chance that a spin opens the fortune wheel.</summary>
+    public double WheelChance { get; }
+
+    /// <summary>Coins a wheel spin pays on average (0 without a wheel).</summary>
+    public double MeanPrize { get; }
 
     /// <summary>The machine's return: lines, scatters, free spins, jackpots at start values, the wheel.</summary>
     public double Rtp { get; }
@@ -100,7 +110,8 @@ public sealed class ParSheet
     public double OldFigureHitFrequency { get; }
 
     /// <summary>Share of spins whose win (lines, scatters, jackpot at start) falls in each bucket of <see cref="ParTally.BucketEdges"/>.</summary>
-    public double[] BucketChances => [.. Tally.Buckets.Select(n => n / (double)Tally.Combinations)];
+    public double[] BucketChances =>
+        [.. Tally.Buckets.Select((n, i) => (n + (Tally.WheelBuckets[i] / (double)Math.Max(1, Machine.WheelPrizes.Count))) / Tally.Combinations)];
 
     /// <summary>Chance per spin of every jackpot level (Mini, Maxi, Mega).</summary>
     public double JackpotChance(JackPotType type) => Tally.Jackpots[(int)type] / (double)Tally.Combinations;
@@ -163,10 +174,15 @@ public sealed class ParSheet
     }
 
     // A round is a spin's win W plus F further rounds: E[T²](1 − E[F]) = E[W²] + 2μE[WF] − E[F]μ² + E[F²]μ².
+    // A spin that opens the wheel adds a prize P drawn on its own: E[(W + P)²] = E[W²] + 2E[W]E[P] + E[P²].
     private double RoundStdDev(double mean)
     {
         var c = (double)Tally.Combinations;
-        var squares = ((Tally.WonSquares / c) + (2 * mean * Tally.WonTimesFreeSpins / c)
+        var prizes = Machine.WheelPrizes;
+        var prizeSquares = prizes.Count == 0 ? 0 : prizes.Average(p => (double)p * p);
+        var wonSquares = (Tally.WonSquares / c) + (2 * MeanPrize * Tally.WonWithWheel / c) + (WheelChance * prizeSquares);
+        var wonTimesFreeSpins = (Tally.WonTimesFreeSpins / c) + (MeanPrize * Tally.FreeSpinsWithWheel / c);
+        var squares = (wonSquares + (2 * mean * wonTimesFreeSpins)
             - (FreeSpinsPerSpin * mean * mean) + (Tally.FreeSpinSquares / c * mean * mean)) / (1 - FreeSpinsPerSpin);
         return Math.Sqrt(Math.Max(0, squares - (mean * mean)));
     }

@@ -51,6 +51,17 @@ public sealed class ParTally
     /// <summary>Winning lines summed over all spins.</summary>
     public long WinningLines;
 
+    /// <summary>Spins that open the fortune wheel (at most one wheel a spin).</summary>
+    public long WheelOpens;
+
+    /// <summary>Coins (the wheel aside) and free spins of the spins that open the wheel.</summary>
+    public long WonWithWheel;
+
+    public long FreeSpinsWithWheel;
+
+    /// <summary>The buckets of the spins that open the wheel, once for every prize of the wheel.</summary>
+    public readonly long[] WheelBuckets = new long[BucketEdges.Length + 1];
+
     public readonly long[] Jackpots = new long[4];
 
     public readonly long[] Buckets = new long[BucketEdges.Length + 1];
@@ -74,6 +85,10 @@ public sealed class ParTally
         OldFigureWins += other.OldFigureWins;
         GameWins += other.GameWins;
         WinningLines += other.WinningLines;
+        WheelOpens += other.WheelOpens;
+        WonWithWheel += other.WonWithWheel;
+        FreeSpinsWithWheel += other.FreeSpinsWithWheel;
+        Add(WheelBuckets, other.WheelBuckets);
         Add(Jackpots, other.Jackpots);
         Add(Buckets, other.Buckets);
         Add(RowCounts, other.RowCounts);

@@ -26,6 +26,8 @@ internal sealed class ParWorker
     private readonly long[] factor;
     private readonly long[] spinFactor;
     private readonly int[] won;
+    private readonly bool[] wheel;
+    private readonly long[] prizes;
     private readonly long[] jackpotValue = new long[4];
     private readonly long[] bucketCoins;
     private readonly ParTally t;
@@ -59,6 +61,8 @@ internal sealed class ParWorker
         factor = new long[lastStops];
         spinFactor = new long[lastStops];
         won = new int[lastStops];
+        wheel = new bool[lastStops];
+        prizes = [.. machine.WheelPrizes.Select(p => (long)p)];
         foreach (var type in new[] { JackPotType.Mini, JackPotType.Maxi, JackPotType.Mega })
         {
             jackpotValue[(int)type] = machine.Rtp.Jackpots.StartValueOf(type);
@@ -148,6 +152,7 @@ internal sealed class ParWorker
         Array.Clear(pay);
         Array.Clear(spins);
         Array.Clear(won);
+        Array.Clear(wheel);
         Array.Fill(factor, 1L);
         Array.Fill(spinFactor, 1L);
         var at = partial[last];
@@ -172,6 +177,7 @@ internal sealed class ParWorker
                 factor[s] *= e.PayFactor;
                 spinFactor[s] *= e.FreeSpinsFactor;
                 won[s]++;
+                wheel[s] |= e.OpensWheel;
                 t.RowCounts[e.Row]++;
             }
         }
@@ -211,7 +217,8 @@ internal sealed class ParWorker
         t.Jackpots[(int)level]++;
         t.GameWins++;
         t.WinningLines += won[s];
-        if (w > 0 || fs > 0 || level != JackPotType.None)
+        var opens = wheel[s] && prizes.Length > 0;
+        if (w > 0 || fs > 0 || level != JackPotType.None || opens)
         {
             t.Hits++;
         }
@@ -219,7 +226,18 @@ internal sealed class ParWorker
         {
             t.OldFigureWins++;
         }
-        t.Buckets[Bucket(w)]++;
+        if (!opens)
+        {
+            t.Buckets[Bucket(w)]++;
+            return;
+        }
+        t.WheelOpens++;
+        t.WonWithWheel += w;
+        t.FreeSpinsWithWheel += fs;
+        foreach (var prize in prizes)
+        {
+            t.WheelBuckets[Bucket(w + prize)]++;
+        }
     }
 
     private int Bucket(long w)

@@ -21,28 +21,31 @@ public sealed class ParSheetTests
         }
         c.CreatTripleCombos();
         var lines = scene.Host.World.FindAll<LineBehavior>().ToArray();
-        var wins = c.winController!;
-        double won = 0, freeSpins = 0, hits = 0;
+        var wheel = scene.Machine.Wheel!;
+        double won = 0, freeSpins = 0, hits = 0, wheels = 0;
         foreach (var combo in c.tripleCombos)
         {
             c.CalcWin(combo, lines, out var lineSpins, out var pay, out var payMult, out var scatterSpins, out var payScat, out var payMultScat);
             // The game credits the scatter pay like a line win: both times every multiplier.
             var coins = (double)(pay + payScat) * payMult * payMultScat;
-            var jackpot = wins.JackPotLevelOf(combo.Sum(t => t.ordering.Count(s => s == c.jp_symbol_id)));
-            won += coins + scene.Machine.Jackpots.StartValueOf(jackpot);
+            var jackpot = c.winController!.JackPotLevelOf(combo.Sum(t => t.ordering.Count(s => s == c.jp_symbol_id)));
+            var opens = wheel.OpensOn(c.winController);
+            won += coins + scene.Machine.Jackpots.StartValueOf(jackpot) + (opens ? wheel.MeanPrize : 0);
             freeSpins += lineSpins + scatterSpins;
-            hits += coins > 0 || lineSpins + scatterSpins > 0 || jackpot != JackPotType.None ? 1 : 0;
+            wheels += opens ? 1 : 0;
+            hits += coins > 0 || lineSpins + scatterSpins > 0 || jackpot != JackPotType.None || opens ? 1 : 0;
         }
         var n = c.tripleCombos.Count;
         var par = scene.Par();
 
         Assert.Equal(1920, n);
         Assert.Equal(n, par.Tally.Combinations);
-        Assert.Equal(won / n / lines.Length, par.LineRtp + par.ScatterRtp + par.JackpotRtp, 12);
+        Assert.Equal(won / n / lines.Length, par.LineRtp + par.ScatterRtp + par.JackpotRtp + par.WheelRtp, 12);
+        Assert.Equal(wheels / n, par.WheelChance, 12);
         Assert.Equal(freeSpins / n, par.FreeSpinsPerSpin, 12);
         Assert.Equal(hits / n, par.HitFrequency, 12);
         Assert.Equal(won / n / lines.Length / (1 - (freeSpins / n)), par.Rtp, 12);
-        Assert.True(par.Tally.Jackpots[(int)JackPotType.Mini] > 0, "the fixture reaches its jackpot");
+        Assert.True(par.Tally.Jackpots[(int)JackPotType.Mini] > 0 && wheels > 0, "the fixture reaches its jackpot and its wheel");
     }
 
     [Fact]
@@ -119,6 +122,25 @@ public sealed class ParSheetTests
         Assert.Equal(before.Rtp, after.Rtp, 12);
         Assert.Equal(before.HitFrequency, after.HitFrequency, 12);
         Assert.Equal(before.StdDev, after.StdDev, 10);
+    }
+
+    [Fact]
+    public void The_spread_of_a_paid_spin_with_its_free_spins_is_what_played_rounds_show()
+    {
+        using var scene = new ParScene("par_live.json");
+        // The simulation leaves free-spin multipliers out.
+        foreach (var row in scene.Controller.payTableFull)
+        {
+            row.freeSpinsMult = 1;
+        }
+        var par = scene.Par();
+
+        var tally = RtpSimulation.Run(scene.Machine, 300_000, seed: 5, threads: 3);
+        var sampled = tally.RtpMargin / 1.959964 * Math.Sqrt(tally.Spins);
+
+        Assert.True(par.FreeSpinsPerSpin > 0.2, "the rounds have free spins to spread");
+        Assert.Equal(1.0, sampled / par.StdDev, 1);
+        Assert.InRange(tally.Rtp, par.Rtp - (2 * tally.RtpMargin), par.Rtp + (2 * tally.RtpMargin));
     }
 
     [Fact]

@@ -22,6 +22,6 @@ public sealed class RtpEndlessFreeSpinsTests
         var exact = Assert.Throws<InvalidOperationException>(() => ParRun.Of(machine, scene, null, threads: 1));
 
         Assert.Contains("without end", error.Message, StringComparison.Ordinal);
-        Assert.Contains("a spin wins 2 free spins on average", exact.Message, StringComparison.Ordinal);
+        Assert.Contains("free spins on average: the machine's free spins win free spins without end", exact.Message, StringComparison.Ordinal);
     }
 }
