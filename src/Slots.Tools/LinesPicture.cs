@@ -52,10 +52,7 @@ public static class LinesPicture
                 canvas.DrawLine(Centre(x0, top, cells[j - 1]), Centre(x0, top, cells[j]), stroke);
             }
         }
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var stream = File.Create(file);
-        data.SaveTo(stream);
+        PngFile.Save(surface, file);
     }
 
     private static SKPoint Centre(float x0, float top, (int Reel, int Cell) c) =>

@@ -56,9 +56,6 @@ public static class ParPlot
             canvas.DrawText($"{chances[i] * 100:0.####} %", cx, y - 8, SKTextAlign.Center, font, text);
         }
         canvas.DrawText("win of a spin in total bets (chance on a log scale)", Left + (plotW / 2), Height - 30, SKTextAlign.Center, font, text);
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var stream = File.Create(file);
-        data.SaveTo(stream);
+        PngFile.Save(surface, file);
     }
 }
