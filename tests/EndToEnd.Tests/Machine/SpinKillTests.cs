@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Engine;
+using Quarn;
+using SpinKillPlayer;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests.Machine;
+
+/// <summary>
+/// The shipped slot screen on automatic play in a child process, killed at seeded random moments.
+/// The same seed played in this process gives every state the preference file can be left in:
+/// the balance while the reels rest, and for each spin its stored record, the balance while it runs (stake
+/// taken, a jackpot perhaps paid) and the balance once it has paid. After each kill the file
+/// must be readable and hold one of those states, and a restart must finish a cut spin so the
+/// balance is the one the uninterrupted game reached: stake taken once, win paid once.
+/// </summary>
+public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Kills = 60;
+    private const int Seed = 3;
+    private const int LongestKillMilliseconds = 2500;
+
+    // The child plays at most twenty game seconds per second and starts its clock when it says so.
+    private const float ReferenceGameSeconds = (LongestKillMilliseconds / 50f) + 10f;
+
+    private const string CoinsKey = "qn_slot_coins";
+    private const string SpinKey = "qn_slot_spin";
+
+    private readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        foreach (var folder in folders)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Killed_at_any_moment_of_automatic_play_the_next_start_finishes_the_cut_spin_paying_it_once()
+    {
+        var clock = Stopwatch.StartNew();
+        var random = new Random(20261224);
+        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Delay: random.Next(0, LongestKillMilliseconds))).ToArray();
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 8 }, run => PlayAndKill(run.Folder, run.Delay));
+        var killed = clock.Elapsed;
+
+        var book = Reference();
+        var cut = 0;
+        var cutWinning = 0;
+        foreach (var (folder, delay) in runs)
+        {
+            var (coins, spin) = ReadFile(folder, $"after the kill at {delay} ms");
+            if (spin is null)
+            {
+                Assert.True(book.AtRest.Contains(coins), $"kill at {delay} ms: a balance of {coins} at rest was never reached");
+                Assert.Equal(coins, Restart(folder, spin));
+                continue;
+            }
+            cut++;
+            Assert.True(book.Spins.TryGetValue(spin, out var expected), $"kill at {delay} ms: the stored spin '{spin}' was never played");
+            cutWinning += expected.Paid > expected.During.Min() ? 1 : 0;
+            Assert.True(expected.During.Contains(coins), $"kill at {delay} ms: a balance of {coins} during spin '{spin}' was never reached");
+            Assert.Equal(expected.Paid, Restart(folder, spin));
+            Assert.Null(ReadFile(folder, $"after the restart of the kill at {delay} ms").Spin);
+        }
+
+        output.WriteLine($"{Kills} kills, {cut} mid-spin ({cutWinning} in a winning spin), {book.Spins.Count} spins in the reference; "
+            + $"{killed.TotalSeconds:0.0} s to kill, {clock.Elapsed.TotalSeconds:0.0} s in all");
+        Assert.InRange(cut, Kills / 5, Kills - (Kills / 10));
+        Assert.True(cutWinning >= 3, $"only {cutWinning} kills cut a winning spin");
+    }
+
+    private static void PlayAndKill(string folder, int delay)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SpinKillPlayer.dll"));
+        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var player = Process.Start(start)!;
+        try
+        {
+            var announcement = player.StandardOutput.ReadLineAsync();
+            Assert.True(announcement.Wait(TimeSpan.FromSeconds(60)) && announcement.Result == "playing", "the player did not start playing");
+            Thread.Sleep(delay);
+        }
+        finally
+        {
+            // SIGKILL: nothing of the game runs after it.
+            player.Kill();
+            player.WaitForExit();
+        }
+    }
+
+    // Every frame's stored state of the uninterrupted game.
+    private static Book Reference()
+    {
+        var book = new Book();
+        using var player = new AutoPlayer(Directory.CreateTempSubdirectory("spin-kill-reference-").FullName, Seed);
+        var prefs = player.Host.World.Prefs;
+        string? running = null;
+        void Booked()
+        {
+            var coins = prefs.GetInt(CoinsKey);
+            var spin = prefs.HasKey(SpinKey) ? prefs.GetString(SpinKey) : null;
+            if (running is not null && spin != running)
+            {
+                book.Spins[running] = book.Spins[running] with { Paid = coins };
+            }
+            if (spin is null && !player.Slot.slotsRunned)
+            {
+                book.AtRest.Add(coins);
+            }
+            else if (spin is not null)
+            {
+                book.Spins.TryAdd(spin, new SpinStates([], -1));
+                book.Spins[spin].During.Add(coins);
+            }
+            running = spin;
+        }
+        Booked();
+        player.FrameEnded = Booked;
+        try
+        {
+            while (player.Host.World.Clock.Time < ReferenceGameSeconds)
+            {
+                player.Frame();
+            }
+        }
+        finally
+        {
+            Directory.Delete(player.Host.DataDir, recursive: true);
+        }
+        return book;
+    }
+
+    // The next start over the killed folder, up to the frame that pays the cut spin; the balance then.
+    private static int Restart(string folder, string? spin)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed + 1, DataDir = folder });
+        host.LoadScene(1);
+        var prefs = host.World.Prefs;
+        Assert.True(host.StepUntil(() => !prefs.HasKey(SpinKey), 60f), $"the cut spin '{spin}' was not finished");
+        if (spin is null)
+        {
+            host.StepSeconds(2f);
+            Assert.False(SlotController.Instance!.slotsRunned, "a spin started by itself");
+        }
+        return SlotPlayer.Instance!.Coins;
+    }
+
+    private static (int Coins, string? Spin) ReadFile(string folder, string when)
+    {
+        using var log = new DebugLog(null);
+        var prefs = new PreferenceStore(Path.Combine(folder, "prefs.json"), log);
+        Assert.True(log.Lines.Count == 0, $"{when}: {string.Join(" ", log.Lines)}");
+        Assert.True(prefs.HasKey(CoinsKey), $"{when}: the file holds no balance");
+        return (prefs.GetInt(CoinsKey), prefs.HasKey(SpinKey) ? prefs.GetString(SpinKey) : null);
+    }
+
+    private string NewFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("spin-kill-").FullName;
+        folders.Add(folder);
+        return folder;
+    }
+
+    private sealed record SpinStates(HashSet<int> During, int Paid);
+
+    private sealed class Book
+    {
+        public HashSet<int> AtRest { get; } = [];
+
+        public Dictionary<string, SpinStates> Spins { get; } = [];
+    }
+}
