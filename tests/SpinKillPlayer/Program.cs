@@ -1,9 +1,10 @@
-using System.Diagnostics;
+using System.Globalization;
 using SpinKillPlayer;
 
-// Plays the shipped slot screen on automatic play over a data folder until it is killed, at a
-// steady pace (twenty game seconds a second), so the kill test can stop it at any moment of a spin.
-const double GameSecondsPerSecond = 20;
+// Plays the shipped slot screen on automatic play over a data folder until it is killed, and
+// tells its game time every quarter of a game second, so the kill test can stop it at a moment of
+// play however busy the machine is.
+const double ReportEvery = 0.25;
 
 if (args.Length != 2 || !int.TryParse(args[1], out var seed))
 {
@@ -12,15 +13,15 @@ if (args.Length != 2 || !int.TryParse(args[1], out var seed))
 }
 
 using var player = new AutoPlayer(args[0], seed);
-var clock = Stopwatch.StartNew();
-Console.Out.WriteLine("playing");
-Console.Out.Flush();
+var nextReport = 0.0;
 while (true)
 {
     player.Frame();
-    var ahead = (player.Host.World.Clock.Time / GameSecondsPerSecond) - clock.Elapsed.TotalSeconds;
-    if (ahead > 0)
+    var time = player.Host.World.Clock.Time;
+    if (time >= nextReport)
     {
-        Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        Console.Out.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture));
+        Console.Out.Flush();
+        nextReport = time + ReportEvery;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Quarn;
 using SpinKillPlayer;
@@ -7,7 +8,8 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests.Machine;
 
 /// <summary>
-/// The shipped slot screen on automatic play in a child process, killed at seeded random moments.
+/// The shipped slot screen on automatic play in a child process, killed at seeded random moments
+/// of play.
 /// The same seed played in this process gives every state the preference file can be left in:
 /// the balance while the reels rest, and for each spin its stored record, the balance while it runs (stake
 /// taken, a jackpot perhaps paid) and the balance once it has paid. After each kill the file
@@ -18,10 +20,10 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 60;
     private const int Seed = 3;
-    private const int LongestKillMilliseconds = 2500;
+    private const double LatestKill = 50;
 
-    // The child plays at most twenty game seconds per second and starts its clock when it says so.
-    private const float ReferenceGameSeconds = (LongestKillMilliseconds / 50f) + 10f;
+    // The kill lands a little after the child said it had reached the moment.
+    private const float ReferenceGameSeconds = (float)LatestKill + 20f;
 
     private const string CoinsKey = "qn_slot_coins";
     private const string SpinKey = "qn_slot_spin";
@@ -41,28 +43,28 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var random = new Random(20261224);
-        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Delay: random.Next(0, LongestKillMilliseconds))).ToArray();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 8 }, run => PlayAndKill(run.Folder, run.Delay));
+        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => PlayAndKill(run.Folder, run.Moment));
         var killed = clock.Elapsed;
 
         var book = Reference();
         var cut = 0;
         var cutWinning = 0;
-        foreach (var (folder, delay) in runs)
+        foreach (var (folder, moment) in runs)
         {
-            var (coins, spin) = ReadFile(folder, $"after the kill at {delay} ms");
+            var (coins, spin) = ReadFile(folder, $"after the kill at {moment} s");
             if (spin is null)
             {
-                Assert.True(book.AtRest.Contains(coins), $"kill at {delay} ms: a balance of {coins} at rest was never reached");
+                Assert.True(book.AtRest.Contains(coins), $"kill at {moment} s: a balance of {coins} at rest was never reached");
                 Assert.Equal(coins, Restart(folder, spin));
                 continue;
             }
             cut++;
-            Assert.True(book.Spins.TryGetValue(spin, out var expected), $"kill at {delay} ms: the stored spin '{spin}' was never played");
+            Assert.True(book.Spins.TryGetValue(spin, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
             cutWinning += expected.Paid > expected.During.Min() ? 1 : 0;
-            Assert.True(expected.During.Contains(coins), $"kill at {delay} ms: a balance of {coins} during spin '{spin}' was never reached");
+            Assert.True(expected.During.Contains(coins), $"kill at {moment} s: a balance of {coins} during spin '{spin}' was never reached");
             Assert.Equal(expected.Paid, Restart(folder, spin));
-            Assert.Null(ReadFile(folder, $"after the restart of the kill at {delay} ms").Spin);
+            Assert.Null(ReadFile(folder, $"after the restart of the kill at {moment} s").Spin);
         }
 
         output.WriteLine($"{Kills} kills, {cut} mid-spin ({cutWinning} in a winning spin), {book.Spins.Count} spins in the reference; "
@@ -71,7 +73,8 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(cutWinning >= 3, $"only {cutWinning} kills cut a winning spin");
     }
 
-    private static void PlayAndKill(string folder, int delay)
+    // Kills the child once it tells a game time past the moment.
+    private static void PlayAndKill(string folder, double moment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -81,13 +84,21 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SpinKillPlayer.dll"));
         start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(Seed.ToString(CultureInfo.InvariantCulture));
         using var player = Process.Start(start)!;
         try
         {
-            var announcement = player.StandardOutput.ReadLineAsync();
-            Assert.True(announcement.Wait(TimeSpan.FromSeconds(60)) && announcement.Result == "playing", "the player did not start playing");
-            Thread.Sleep(delay);
+            var waited = Stopwatch.StartNew();
+            while (true)
+            {
+                var told = player.StandardOutput.ReadLineAsync();
+                var left = TimeSpan.FromSeconds(60) - waited.Elapsed;
+                Assert.True(left > TimeSpan.Zero && told.Wait(left) && told.Result is not null, $"the player stopped before {moment} s of play");
+                if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
+                {
+                    break;
+                }
+            }
         }
         finally
         {
