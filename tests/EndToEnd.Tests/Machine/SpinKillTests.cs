@@ -117,6 +117,8 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         string? running = null;
         void Booked()
         {
+            // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
+            Assert.False(SlotEvents.Instance is { MiniGameStarted: true }, "the reference opened a fortune wheel; choose a seed that does not");
             var coins = prefs.GetInt(CoinsKey);
             var spin = prefs.HasKey(SpinKey) ? prefs.GetString(SpinKey) : null;
             if (running is not null && spin != running)
