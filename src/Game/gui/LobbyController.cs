@@ -9,4 +9,13 @@ public sealed class LobbyController : Component
     public void Slider_Click() => SlotGuiController.Instance?.ShowShop();
 
     public void Settings_Click() => SlotGuiController.Instance?.ShowSettings();
+
+    protected override void Start() => StartRoutine(OpenInterruptedSpin());
+
+    // A frame on, the kept loader has started.
+    private IEnumerator OpenInterruptedSpin()
+    {
+        yield return null;
+        SceneLoader.Instance?.OpenInterruptedSpin();
+    }
 }

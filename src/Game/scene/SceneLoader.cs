@@ -19,6 +19,9 @@ public sealed class SceneLoader : Component
     // One load at a time: a second request while one runs would queue a second scene behind it.
     private bool busy;
 
+    // The loader is kept across loads: a lobby entered again does not send the player off again.
+    private bool interruptedSpinChecked;
+
     public static SceneLoader? Instance => instance;
 
     /// <summary>True from the start of a load until the new scene is in and the loader group has faded out.</summary>
@@ -46,6 +49,26 @@ public sealed class SceneLoader : Component
             }
         }
         World.Log.Log($"Scene '{sceneName}' is not in the scene list; nothing was loaded.");
+    }
+
+    /// <summary>
+    /// Once a run: opens the machine whose spin an earlier run cut off between its press and its
+    /// payout, so that spin is finished at the start rather than whenever the player goes there.
+    /// </summary>
+    public void OpenInterruptedSpin()
+    {
+        if (interruptedSpinChecked)
+        {
+            return;
+        }
+        interruptedSpinChecked = true;
+        var prefs = World.Prefs;
+        if (prefs.HasKey(SpinInProgress.PreferenceKey)
+            && SpinInProgress.Read(prefs.GetString(SpinInProgress.PreferenceKey)) is { } spin
+            && spin.Machine != World.Scenes.ActiveScene.Name)
+        {
+            LoadScene(spin.Machine);
+        }
     }
 
     public void ReLoadCurrentScene() => LoadScene(World.Scenes.ActiveScene.BuildIndex);

@@ -5,7 +5,7 @@ namespace Quarn;
 public sealed partial class SlotController
 {
     /// <summary>Preference key of the spin between its press and its payout.</summary>
-    public readonly string saveSpinKey = "qn_slot_spin";
+    public readonly string saveSpinKey = SpinInProgress.PreferenceKey;
 
     // The spin between its press and its payout; null while none runs or once it has paid.
     private SpinInProgress? currentSpin;

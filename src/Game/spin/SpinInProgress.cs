@@ -9,6 +9,9 @@ namespace Quarn;
 /// </summary>
 public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int lineBet, int lines, int[] stops, List<List<int>> drawn)
 {
+    /// <summary>The preference key that holds the spin between its press and its payout.</summary>
+    public const string PreferenceKey = "qn_slot_spin";
+
     private const string Version = "1";
     private const int FieldCount = 8;
 

@@ -73,6 +73,25 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(cutWinning >= 3, $"only {cutWinning} kills cut a winning spin");
     }
 
+    [Fact]
+    public void A_start_in_the_lobby_opens_the_machine_of_a_cut_spin_and_finishes_it_there()
+    {
+        var folder = NewFolder();
+        var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
+        store.SetInt(CoinsKey, 980);
+        store.SetString(SpinKey, "1;20;0;1;20;0,0,0,0,0;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;slot");
+        store.Flush();
+
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed, DataDir = folder });
+        host.LoadScene(0);
+        Assert.Equal("lobby", host.World.Scenes.ActiveScene.Name);
+
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == "slot" && !host.World.Prefs.HasKey(SpinKey), 60f),
+            $"the cut spin was not finished (scene '{host.World.Scenes.ActiveScene.Name}')");
+        Assert.Contains(host.Log.Lines, l => l.StartsWith("Finishing the spin interrupted", StringComparison.Ordinal));
+        Assert.True(SlotPlayer.Instance!.Coins >= 980);
+    }
+
     // Kills the child once it tells a game time past the moment.
     private static void PlayAndKill(string folder, double moment)
     {
