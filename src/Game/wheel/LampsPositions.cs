@@ -17,7 +17,7 @@ public sealed class LampsPositions : Component
         var a0 = 90f - (step / 2f);
         for (var i = 0; i < lamps.Count; i++)
         {
-            CirclePlacement.Place(lamps[i], Transform.Position, dist, a0 - (step * i));
+            CirclePlacement.Place(lamps[i], Transform, dist, a0 - (step * i));
         }
     }
 

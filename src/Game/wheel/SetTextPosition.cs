@@ -10,7 +10,7 @@ public sealed class SetTextPosition : Component
         var sectors = WheelController.CollectSectors(SceneObject);
         for (var i = 0; i < sectors.Length; i++)
         {
-            CirclePlacement.Place(sectors[i].Transform, Transform.Position, dist, 90f - (i * 360f / sectors.Length));
+            CirclePlacement.Place(sectors[i].Transform, Transform, dist, 90f - (i * 360f / sectors.Length));
         }
     }
 

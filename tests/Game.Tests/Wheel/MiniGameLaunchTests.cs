@@ -109,5 +109,22 @@ public sealed class MiniGameLaunchTests : IDisposable
         Assert.Equal(coins, player.Coins);
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_line_event_leaves_the_wheel_to_the_player_unless_automatic_play_or_free_spins_run(bool auto, bool freeSpins, bool byItself)
+    {
+        var slot = rig.World.CreateObject("Slot").AddComponent<SlotController>();
+        rig.Host.Step();
+        (slot.auto, slot.playFreeSpins) = (auto, freeSpins);
+        events.autoStartMiniGame = false;
+
+        events.StartFortuneWheel();
+        rig.Host.StepSeconds(0.6f);
+
+        Assert.Equal(byItself, Wheel.tS is not null);
+    }
+
     public void Dispose() => rig.Dispose();
 }

@@ -1,9 +1,10 @@
 using Engine;
 using QuarnFW;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Wheel;
 
-public sealed class WheelSpinTests
+public sealed class WheelSpinTests(ITestOutputHelper output)
 {
     // Chi-square with 9 degrees of freedom exceeds this with chance 0.001.
     private const double ChiSquare9At0001 = 27.877;
@@ -45,6 +46,7 @@ public sealed class WheelSpinTests
         Assert.InRange(worstOff, 0, 0.01);
         var expected = 1000.0 / counts.Length;
         var chiSquare = counts.Sum(c => (c - expected) * (c - expected) / expected);
+        output.WriteLine($"{frameRate} fps, stall every {stallEvery}: sectors drawn {string.Join(" ", counts)}, chi-square {chiSquare:0.00}, pointer at most {worstOff:0.000000} degrees off a sector's centre");
         Assert.InRange(chiSquare, 0, ChiSquare9At0001);
     }
 
@@ -113,6 +115,23 @@ public sealed class WheelSpinTests
         Assert.Equal("10,000", wheel.sectors[0].GetComponent<WorldText>()!.Text);
         wheel.sectors[1].Coins = -5;
         Assert.Equal(("0", 0), (wheel.sectors[1].GetComponent<WorldText>()!.Text, wheel.sectors[1].coins));
+    }
+
+    [Fact]
+    public void A_wheel_made_under_a_shrunk_screen_keeps_its_sectors_on_its_disc_and_lands_them_under_the_pointer()
+    {
+        using var rig = new WheelRig();
+        var screen = rig.World.CreateObject("Screen");
+        screen.Transform.LocalScale = new System.Numerics.Vector3(0.75f);
+        var wheel = rig.World.Assets.GetTemplate("prefabs/fortune_wheel.json").Instantiate(rig.World, screen.Transform).GetComponent<WheelController>()!;
+        rig.Host.Step();
+
+        Assert.Equal(3f, wheel.sectors[0].Transform.LocalPosition.Length(), 3);
+        Assert.Equal(5.02f, wheel.lampsController!.Transform.GetChild(0).LocalPosition.Length(), 3);
+        wheel.simulate = true;
+        wheel.simPos = 7;
+        rig.SpinToResult(wheel);
+        Assert.Equal(7, WheelRig.UnderPointer(wheel).Sector);
     }
 
     [Theory]
