@@ -12,7 +12,7 @@ internal static class LongSpin
     private const float DegreesPerSecond = 480f;
 
     /// <summary>Starts the long spin on every reel.</summary>
-    public static void Start(IEnumerable<SlotGroupBehavior> reels)
+    public static void Start(SlotGroupBehavior[] reels)
     {
         foreach (var reel in reels)
         {
@@ -21,7 +21,7 @@ internal static class LongSpin
     }
 
     /// <summary>Starts it again on every reel that has come to a stop.</summary>
-    public static void Restart(IEnumerable<SlotGroupBehavior> reels)
+    public static void Restart(SlotGroupBehavior[] reels)
     {
         foreach (var reel in reels)
         {

@@ -33,8 +33,9 @@ public class SlotSceneBenchmarks
     {
         Open(seed: 1);
         LongSpin.Start(Slot.slotGroupsBeh);
-        // Past the back-swing, into the steady part of the main phase.
-        host.Step(60);
+        // Well into the steady part of the main phase, where every tile has met the sparkling
+        // symbols and built its effect once.
+        host.Step(6000);
     }
 
     [GlobalSetup(Target = nameof(WinShowFrame))]

@@ -201,35 +201,44 @@ public sealed class SceneObject
     private void Activate()
     {
         // Snapshot: an Awake may add components or children.
-        foreach (var c in components.ToArray())
+        using (var snapshot = new ListSnapshot<Component>(components))
         {
-            c.RunAwake();
-            if (c.Enabled)
+            for (var i = 0; i < snapshot.Count; i++)
             {
-                c.RunEnable();
+                var c = snapshot[i];
+                c.RunAwake();
+                if (c.Enabled)
+                {
+                    c.RunEnable();
+                }
             }
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.activeSelf)
+            if (children[i].SceneObject.activeSelf)
             {
-                child.SceneObject.Activate();
+                children[i].SceneObject.Activate();
             }
         }
     }
 
     private void Deactivate()
     {
-        foreach (var c in components.ToArray())
+        using (var snapshot = new ListSnapshot<Component>(components))
         {
-            c.RunDisable();
-            World.Routines.StopAll(c);
-        }
-        foreach (var child in Transform.Children.ToArray())
-        {
-            if (child.SceneObject.activeSelf)
+            for (var i = 0; i < snapshot.Count; i++)
             {
-                child.SceneObject.Deactivate();
+                snapshot[i].RunDisable();
+                World.Routines.StopAll(snapshot[i]);
+            }
+        }
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.activeSelf)
+            {
+                children[i].SceneObject.Deactivate();
             }
         }
     }

@@ -14,6 +14,9 @@ public sealed class SlotSymbol : Component
     public AnimationClipAsset? animationClip;
     public Slot[] slots = [];
 
+    private readonly Dictionary<Template, (SceneObject Effect, List<ParticleEmitter> Emitters)> particleEffects = [];
+    private List<ParticleEmitter> particleEmitters = [];
+
     /// <summary>The symbol index the tile shows.</summary>
     public int iconID { get; private set; }
 
@@ -50,27 +53,42 @@ public sealed class SlotSymbol : Component
         animationClip = Slot.animationClip;
     }
 
-    /// <summary>Adds the symbol's particle effect beside the tile, turning with the reel, or removes it.</summary>
+    /// <summary>
+    /// Shows the symbol's particle effect beside the tile, turning with the reel, or hides it. Each
+    /// effect is built once per tile and template and kept hidden between uses, since a spinning
+    /// reel re-labels tiles to and from sparkling symbols many times a second.
+    /// </summary>
     public void ShowParticles(bool activity, Template? particlesPrefab)
     {
         if (!activity)
         {
-            if (particles is not null && particles.IsAlive)
+            if (particles is { IsAlive: true } shown)
             {
-                particles.Destroy();
+                // A hidden effect shows again as a fresh one would: no particles left over, a new cycle from its enable.
+                shown.SetActive(false);
+                foreach (var emitter in particleEmitters)
+                {
+                    emitter.Clear();
+                }
             }
             particles = null;
             return;
         }
-        if (particlesPrefab is null || (particles is not null && particles.IsAlive))
+        if (particlesPrefab is null || particles is { IsAlive: true })
         {
             return;
         }
-        var parent = Transform.Parent;
-        particles = particlesPrefab.Instantiate(World, parent);
+        if (!particleEffects.TryGetValue(particlesPrefab, out var kept) || !kept.Effect.IsAlive)
+        {
+            var effect = particlesPrefab.Instantiate(World, Transform.Parent);
+            kept = (effect, effect.GetComponentsInChildren<ParticleEmitter>(true));
+            particleEffects[particlesPrefab] = kept;
+        }
+        (particles, particleEmitters) = kept;
         particles.Transform.Position = Transform.Position;
         particles.Transform.Rotation = Transform.Rotation;
         particles.Transform.LocalScale = Transform.LocalScale;
+        particles.SetActive(true);
     }
 
     /// <summary>Plays <paramref name="clip"/> where the tile played its idle state.</summary>
@@ -107,4 +125,18 @@ public sealed class SlotSymbol : Component
             sR.Sprite = slots[iconID].iconSprite;
         }
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        foreach (var (effect, _) in particleEffects.Values)
+        {
+            if (effect.IsAlive)
+            {
+                effect.Destroy();
+            }
+        }
+        particleEffects.Clear();
+    }
+
 }

@@ -43,22 +43,32 @@ public sealed class SlotSymbolTests
     }
 
     [Fact]
-    public void A_tile_carries_at_most_one_particle_instance_beside_it_on_the_cylinder()
+    public void A_tile_builds_its_particle_effect_once_beside_it_on_the_cylinder_and_shows_it_again_afresh()
     {
         using var machine = new ReelMachine();
         var reel = machine.Reels[0];
         var tile = reel.slotSymbols[2];
-        var template = Template.FromObject(machine.Host.World.Find("Slot/Frame")!);
+        var template = machine.Host.World.Assets.GetTemplate("prefabs/win_stars.json");
         var children = reel.TilesGroup!.ChildCount;
 
         tile.ShowParticles(true, template);
         tile.ShowParticles(true, template);
+        var effect = tile.particles!;
         Assert.Equal(children + 1, reel.TilesGroup.ChildCount);
-        Assert.Same(reel.TilesGroup, tile.particles!.Transform.Parent);
+        Assert.Same(reel.TilesGroup, effect.Transform.Parent);
+        machine.Host.StepSeconds(0.5f);
+        var emitter = effect.GetComponent<ParticleEmitter>()!;
+        Assert.True(emitter.AliveCount > 0);
 
         tile.ShowParticles(false, template);
         machine.Host.Step();
-        Assert.Equal(children, reel.TilesGroup.ChildCount);
         Assert.Null(tile.particles);
+        Assert.False(effect.ActiveSelf);
+
+        tile.ShowParticles(true, template);
+        Assert.Same(effect, tile.particles);
+        Assert.True(effect.ActiveSelf);
+        Assert.Equal((0, true), (emitter.AliveCount, emitter.IsEmitting));
+        Assert.Equal(children + 1, reel.TilesGroup.ChildCount);
     }
 }
