@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the desktop game under a virtual display: cold start to the first frame shown (five
-# runs), frames per second at 1280x720 with no frame cap, and CPU time per frame (all threads,
-# software OpenGL included) at 1280x720 and 1920x1080, at rest and spinning.
+# runs), frames per second at 1280x720 with no frame cap, the time from SIGTERM to the end of the
+# process, and CPU time per frame (all threads, software OpenGL included) at 1280x720 and
+# 1920x1080, at rest and spinning.
 # Usage: bash .ci/desktop-measure.sh [--before REV] [extra game options, e.g. --scene-file scenes/test.json]
 #   --before REV  also builds git revision REV (from a clean export) and measures it in the
 #                 same run, printing both side by side.
@@ -60,6 +61,22 @@ measure() {
   rm -rf "$work/run"
   dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --width 1280 --height 720 --fps 0 --frames 600 "$@" >/dev/null 2>&1
   printf 'frame rate at 1280x720, no cap (fps)\t%s\n' "$(grep -o '([0-9.]* fps)' "$work/run/log.txt" | tr -d '(fps) ')"
+  # Exit after a polite kill in the middle of a spin: from the signal to the process's end.
+  printf '0.3 key Space\n' >"$work/spin-once.script"
+  for run in 1 2 3; do
+    rm -rf "$work/run"
+    dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --script "$work/spin-once.script" "$@" >/dev/null 2>&1 &
+    local pid=$! start
+    for _ in $(seq 600); do
+      grep -qs Extracao "$work/run/log.txt" && break
+      sleep 0.05
+    done
+    sleep 0.5
+    start=$(date +%s.%N)
+    kill -TERM "$pid"
+    wait "$pid" || true
+    printf 'exit after SIGTERM mid-spin, run %s (s)\t%s\n' "$run" "$(awk -v a="$start" -v b="$(date +%s.%N)" 'BEGIN { printf "%.3f", b - a }')"
+  done
   # A spin pressed at once and again every few seconds, at the game's own step.
   printf '0.1 key Space\n4.0 key Space\n8.0 key Space\n' >"$work/spin.script"
   for size in 1280x720 1920x1080; do

@@ -12,6 +12,7 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private static readonly TimeSpan AudioCloseWait = TimeSpan.FromMilliseconds(100);
     private readonly IAudioBackend audio;
     private readonly FontLibrary fonts;
     private readonly TextureCache textures;
@@ -112,12 +113,29 @@ public sealed class DesktopHost : IDisposable
         {
             registration.Dispose();
         }
+        // The world first: it flushes the preference store, so nothing after it can lose the player's data.
         World.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        (audio as IDisposable)?.Dispose();
+        CloseAudio();
         Raylib.CloseWindow();
         Log.Dispose();
+    }
+
+    // Closing a sound device can take a second or more while its thread drains; everything is
+    // saved by now, so the exit waits a moment and leaves a slow device to the end of the process.
+    private void CloseAudio()
+    {
+        if (audio is not IDisposable device)
+        {
+            return;
+        }
+        var closing = new Thread(device.Dispose) { IsBackground = true, Name = "Sound device teardown" };
+        closing.Start();
+        if (!closing.Join(AudioCloseWait))
+        {
+            Log.Log("Desktop: the sound device is still closing; the process ends without waiting for it.");
+        }
     }
 
     private void OpenStartScene()

@@ -25,8 +25,8 @@ internal sealed class GameRun : IDisposable
     /// <summary>A file path in the run's folder.</summary>
     public string PathOf(string name) => Path.Combine(Folder, name);
 
-    /// <summary>Runs the game with the options to its end; returns its exit code and console output.</summary>
-    public (int ExitCode, string Output) Run(params string[] options)
+    /// <summary>Starts the game with the options; the caller waits for it (its output is redirected).</summary>
+    public Process Start(params string[] options)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet, [Path.Combine(AppContext.BaseDirectory, "Slots.dll"), "--data-dir", Folder, "--content", ContentRoot, .. options])
@@ -37,7 +37,13 @@ internal sealed class GameRun : IDisposable
             WorkingDirectory = Folder,
         };
         start.Environment["DISPLAY"] = Display;
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Runs the game with the options to its end; returns its exit code and console output.</summary>
+    public (int ExitCode, string Output) Run(params string[] options)
+    {
+        using var process = Start(options);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
