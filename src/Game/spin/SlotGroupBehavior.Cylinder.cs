@@ -54,8 +54,14 @@ public sealed partial class SlotGroupBehavior
             tileObject.Name = "SlotSymbol: " + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         }
 
+        var effects = slot.Where(s => s.showParticles).Select(s => s.particles)
+            .Append(SlotController.Instance?.particlesStars).OfType<Template>().Distinct().ToArray();
         for (var i = 0; i < tileCount; i++)
         {
+            foreach (var effect in effects)
+            {
+                slotSymbols[i].PrepareParticles(effect);
+            }
             ShowStripSymbol(slotSymbols[i], GetNextSymb());
             slotSymbols[i].Position = i;
         }

@@ -78,17 +78,33 @@ public sealed class SlotSymbol : Component
         {
             return;
         }
+        (particles, particleEmitters) = KeptEffect(particlesPrefab);
+        particles.Transform.Position = Transform.Position;
+        particles.Transform.Rotation = Transform.Rotation;
+        particles.Transform.LocalScale = Transform.LocalScale;
+        particles.SetActive(true);
+    }
+
+    /// <summary>Builds the tile's effect of a template ahead of its first show, hidden, so the reel's objects stay as many while it plays.</summary>
+    public void PrepareParticles(Template particlesPrefab)
+    {
+        ArgumentNullException.ThrowIfNull(particlesPrefab);
+        var (effect, _) = KeptEffect(particlesPrefab);
+        if (effect != particles)
+        {
+            effect.SetActive(false);
+        }
+    }
+
+    private (SceneObject Effect, List<ParticleEmitter> Emitters) KeptEffect(Template particlesPrefab)
+    {
         if (!particleEffects.TryGetValue(particlesPrefab, out var kept) || !kept.Effect.IsAlive)
         {
             var effect = particlesPrefab.Instantiate(World, Transform.Parent);
             kept = (effect, effect.GetComponentsInChildren<ParticleEmitter>(true));
             particleEffects[particlesPrefab] = kept;
         }
-        (particles, particleEmitters) = kept;
-        particles.Transform.Position = Transform.Position;
-        particles.Transform.Rotation = Transform.Rotation;
-        particles.Transform.LocalScale = Transform.LocalScale;
-        particles.SetActive(true);
+        return kept;
     }
 
     /// <summary>Plays <paramref name="clip"/> where the tile played its idle state.</summary>

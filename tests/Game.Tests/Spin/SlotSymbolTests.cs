@@ -43,18 +43,19 @@ public sealed class SlotSymbolTests
     }
 
     [Fact]
-    public void A_tile_builds_its_particle_effect_once_beside_it_on_the_cylinder_and_shows_it_again_afresh()
+    public void A_tile_builds_its_particle_effect_with_the_reel_beside_it_on_the_cylinder_and_shows_it_again_afresh()
     {
         using var machine = new ReelMachine();
         var reel = machine.Reels[0];
         var tile = reel.slotSymbols[2];
-        var template = machine.Host.World.Assets.GetTemplate("prefabs/win_stars.json");
+        var template = machine.Controller.particlesStars!;
+        tile.ShowParticles(false, template);
         var children = reel.TilesGroup!.ChildCount;
 
         tile.ShowParticles(true, template);
         tile.ShowParticles(true, template);
         var effect = tile.particles!;
-        Assert.Equal(children + 1, reel.TilesGroup.ChildCount);
+        Assert.Equal(children, reel.TilesGroup.ChildCount);
         Assert.Same(reel.TilesGroup, effect.Transform.Parent);
         machine.Host.StepSeconds(0.5f);
         var emitter = effect.GetComponent<ParticleEmitter>()!;
@@ -69,6 +70,6 @@ public sealed class SlotSymbolTests
         Assert.Same(effect, tile.particles);
         Assert.True(effect.ActiveSelf);
         Assert.Equal((0, true), (emitter.AliveCount, emitter.IsEmitting));
-        Assert.Equal(children + 1, reel.TilesGroup.ChildCount);
+        Assert.Equal(children, reel.TilesGroup.ChildCount);
     }
 }
