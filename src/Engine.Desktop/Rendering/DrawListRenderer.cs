@@ -11,7 +11,8 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
 {
     private readonly TexturedQuad[] slices = new TexturedQuad[9];
     private readonly List<(Sprite, float)> wanted = [];
-    private Rect? activeClip;
+    private readonly ScissorChoice scissor = new();
+    private bool scissorOn;
 
     /// <summary>
     /// The UI's screen pixels per canvas unit; a nine-slice border of a picture at 100 pixels per
@@ -19,30 +20,46 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
     /// </summary>
     public float UiScale { get; set; } = 1f;
 
-    /// <summary>Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse.</summary>
+    /// <summary>
+    /// Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse. Quads
+    /// that show nothing (transparent, off the screen, clipped away) are skipped, and the scissor
+    /// changes only where a quad's clip cuts it (see <see cref="ScissorChoice"/>).
+    /// </summary>
     public void Draw(DrawList list, double time)
     {
         textures.BeginFrame();
         Raylib.ClearBackground(ColorConversion.ToRaylib(list.Background));
         // A tile turned past edge-on flips its winding; it must still draw.
         Rlgl.DisableBackfaceCulling();
+        scissor.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var commands = list.Commands;
         PrefetchTextures(commands);
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            SetClip(command.HasClip ? command.Clip : null);
+            Rect? clip = command.HasClip ? command.Clip : null;
             var alpha = PulseFade.AlphaFactor(command.Pulse, time);
+            var color = ColorConversion.ToRaylib(command.Color, alpha);
+            if (color.A == 0)
+            {
+                continue;
+            }
             if (command.Kind == DrawKind.Text)
             {
+                ApplyScissor(scissor.Exact(clip));
                 text.Draw(command, alpha);
+                continue;
             }
-            else
+            var quad = TexturedQuad.Of(command);
+            var bounds = quad.Bounds;
+            if (scissor.Hidden(bounds, clip))
             {
-                DrawSprite(command, alpha);
+                continue;
             }
+            ApplyScissor(scissor.ForQuad(bounds, clip));
+            DrawSprite(command, quad, color);
         }
-        SetClip(null);
+        ApplyScissor(scissor.Exact(null));
         foreach (var line in list.DebugLines)
         {
             Raylib.DrawLineEx(line.From, line.To, 2f, ColorConversion.ToRaylib(line.Color, 1f));
@@ -63,9 +80,8 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
         textures.Prefetch(wanted);
     }
 
-    private void DrawSprite(in DrawCommand command, float alpha)
+    private void DrawSprite(in DrawCommand command, in TexturedQuad quad, Raylib_cs.Color color)
     {
-        var quad = TexturedQuad.Of(command);
         var textureId = Rlgl.GetTextureIdDefault();
         var sprite = command.Sprite;
         if (sprite?.FilePath is not null)
@@ -77,7 +93,6 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
             }
             textureId = texture.Value.Texture.Id;
         }
-        var color = ColorConversion.ToRaylib(command.Color, alpha);
         if (command.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
         {
             NineSlice.Split(quad, new Vector2(sprite.PixelWidth, sprite.PixelHeight), sprite.Border, BorderScale(sprite), slices);
@@ -120,22 +135,21 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
         Rlgl.SetTexture(0);
     }
 
-    private void SetClip(Rect? clip)
+    private void ApplyScissor(bool changed)
     {
-        if (clip == activeClip)
+        if (!changed)
         {
             return;
         }
-        if (activeClip is not null)
+        // Ending the old scissor and beginning the new one each draw the batch so far.
+        if (scissorOn)
         {
             Raylib.EndScissorMode();
         }
-        activeClip = clip;
-        if (clip is { } r)
+        scissorOn = scissor.Active is not null;
+        if (scissor.Active is { } r)
         {
-            var x = (int)MathF.Floor(r.X);
-            var y = (int)MathF.Floor(r.Y);
-            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
+            Raylib.BeginScissorMode(r.Left, r.Top, r.Width, r.Height);
         }
     }
 }

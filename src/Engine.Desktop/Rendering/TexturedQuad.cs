@@ -10,6 +10,17 @@ public readonly record struct TexturedQuad(Vector2 BottomLeft, Vector2 TopLeft, 
         new(command.BottomLeft, command.TopLeft, command.TopRight, command.BottomRight, command.Uv);
 
     /// <summary>Length of the bottom edge in pixels.</summary>
+    /// <summary>The smallest axis-aligned rectangle holding the four corners.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var min = Vector2.Min(Vector2.Min(BottomLeft, TopLeft), Vector2.Min(TopRight, BottomRight));
+            var max = Vector2.Max(Vector2.Max(BottomLeft, TopLeft), Vector2.Max(TopRight, BottomRight));
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     public float Width => Vector2.Distance(BottomLeft, BottomRight);
 
     /// <summary>Length of the left edge in pixels.</summary>
