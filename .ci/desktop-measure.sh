@@ -5,7 +5,7 @@
 # 1920x1080, at rest and spinning.
 # Usage: bash .ci/desktop-measure.sh [--before REV] [extra game options, e.g. --scene-file scenes/test.json]
 #   --before REV  also builds git revision REV (from a clean export) and measures it in the
-#                 same run, printing both side by side.
+#                 same run, each figure of both builds in turn, printing them side by side.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 eval "$(bash .ci/desktop-setup.sh)"
@@ -49,53 +49,85 @@ per_frame() {
   awk -v a="$one" -v b="$many" -v n="$frames" 'BEGIN { printf "%.1f", (b - a) * 1000 / n }'
 }
 
-# measure GAME CONTENT [options]: one "name<TAB>value" line per figure.
-measure() {
-  local game=$1 content=$2 run size
+# Figures: each takes GAME CONTENT, its own arguments, then the extra game options, and prints
+# one "name<TAB>value" line.
+cold_start() {
+  local game=$1 content=$2 run=$3
+  shift 3
+  rm -rf "$work/run"
+  dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --frames 1 "$@" >/dev/null 2>&1
+  printf 'cold start to first frame, run %s (s)\t%s\n' "$run" "$(grep -o 'first frame shown [0-9.]* s' "$work/run/log.txt" | awk '{print $4}')"
+}
+
+frame_rate() {
+  local game=$1 content=$2
   shift 2
-  for run in 1 2 3 4 5; do
-    rm -rf "$work/run"
-    dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --frames 1 "$@" >/dev/null 2>&1
-    printf 'cold start to first frame, run %s (s)\t%s\n' "$run" "$(grep -o 'first frame shown [0-9.]* s' "$work/run/log.txt" | awk '{print $4}')"
-  done
   rm -rf "$work/run"
   dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --width 1280 --height 720 --fps 0 --frames 600 "$@" >/dev/null 2>&1
   printf 'frame rate at 1280x720, no cap (fps)\t%s\n' "$(grep -o '([0-9.]* fps)' "$work/run/log.txt" | tr -d '(fps) ')"
-  # Exit after a polite kill in the middle of a spin: from the signal to the process's end.
+}
+
+# After a polite kill in the middle of a spin: from the signal to the process's end.
+exit_time() {
+  local game=$1 content=$2 run=$3 pid start
+  shift 3
+  rm -rf "$work/run"
   printf '0.3 key Space\n' >"$work/spin-once.script"
-  for run in 1 2 3; do
-    rm -rf "$work/run"
-    dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --script "$work/spin-once.script" "$@" >/dev/null 2>&1 &
-    local pid=$! start
-    for _ in $(seq 600); do
-      grep -qs Extracao "$work/run/log.txt" && break
-      sleep 0.05
-    done
-    sleep 0.5
-    start=$(date +%s.%N)
-    kill -TERM "$pid"
-    wait "$pid" || true
-    printf 'exit after SIGTERM mid-spin, run %s (s)\t%s\n' "$run" "$(awk -v a="$start" -v b="$(date +%s.%N)" 'BEGIN { printf "%.3f", b - a }')"
+  dotnet "$game" --data-dir "$work/run" --content "$content" --hidden --script "$work/spin-once.script" "$@" >/dev/null 2>&1 &
+  pid=$!
+  for _ in $(seq 600); do
+    grep -qs Extracao "$work/run/log.txt" && break
+    sleep 0.05
   done
-  # A spin pressed at once and again every few seconds, at the game's own step.
+  sleep 0.5
+  start=$(date +%s.%N)
+  kill -TERM "$pid"
+  wait "$pid" || true
+  printf 'exit after SIGTERM mid-spin, run %s (s)\t%s\n' "$run" "$(awk -v a="$start" -v b="$(date +%s.%N)" 'BEGIN { printf "%.3f", b - a }')"
+}
+
+cpu_at_rest() {
+  local game=$1 content=$2 size=$3
+  shift 3
+  printf 'CPU per frame at %s, at rest (ms)\t%s\n' "$size" "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 "$@")"
+}
+
+# A spin pressed at once and again every few seconds, at the game's own step.
+cpu_spinning() {
+  local game=$1 content=$2 size=$3
+  shift 3
   printf '0.1 key Space\n4.0 key Space\n8.0 key Space\n' >"$work/spin.script"
-  for size in 1280x720 1920x1080; do
-    local w=${size%x*} h=${size#*x}
-    printf 'CPU per frame at %s, at rest (ms)\t%s\n' "$size" "$(per_frame "$game" "$content" --width "$w" --height "$h" --fps 0 "$@")"
-    printf 'CPU per frame at %s, spinning (ms)\t%s\n' "$size" \
-      "$(per_frame "$game" "$content" --width "$w" --height "$h" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
+  printf 'CPU per frame at %s, spinning (ms)\t%s\n' "$size" \
+    "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
+}
+
+options=("$@")
+builds=("$(build now .)|$PWD/content")
+if [ -n "$before" ]; then
+  git archive --format=tar --prefix=before-src/ "$before" | tar -x -C "$work"
+  builds=("$(build before "$work/before-src")|$work/before-src/content" "${builds[@]}")
+fi
+
+# each FIGURE [arguments]: the figure of every build in turn, so a changing load falls on all alike.
+each() {
+  local i=0 b
+  for b in "${builds[@]}"; do
+    "$1" "${b%%|*}" "${b#*|}" "${@:2}" "${options[@]}" >>"$work/$i.tsv"
+    i=$((i + 1))
   done
 }
 
-now=$(build now .)
-measure "$now" "$PWD/content" "$@" >"$work/now.tsv"
+for run in 1 2 3 4 5; do each cold_start "$run"; done
+each frame_rate
+for run in 1 2 3; do each exit_time "$run"; done
+for size in 1280x720 1920x1080; do
+  each cpu_at_rest "$size"
+  each cpu_spinning "$size"
+done
+
 if [ -z "$before" ]; then
-  sed 's/\t/: /' "$work/now.tsv"
+  sed 's/\t/: /' "$work/0.tsv"
   exit 0
 fi
-git archive --format=tar --prefix=src/ "$before" | tar -x -C "$work"
-mv "$work/src" "$work/before-src"
-old=$(build before "$work/before-src")
-measure "$old" "$work/before-src/content" "$@" >"$work/before.tsv"
 printf '%-44s %12s %12s\n' "figure" "$before" "now"
-paste "$work/before.tsv" "$work/now.tsv" | awk -F'\t' '{ printf "%-44s %12s %12s\n", $1, $2, $4 }'
+paste "$work/0.tsv" "$work/1.tsv" | awk -F'\t' '{ printf "%-44s %12s %12s\n", $1, $2, $4 }'
