@@ -3,7 +3,7 @@
 # runs), frames per second at 1280x720 with no frame cap, the time from SIGTERM to the end of the
 # process, and CPU time per frame (all threads, software OpenGL included) at 1280x720 and
 # 1920x1080, at rest and spinning.
-# Usage: bash .ci/desktop-measure.sh [--before REV] [extra game options, e.g. --scene-file scenes/test.json]
+# Usage: bash .ci/desktop-measure.sh [--before REV] [game options; default --scene 1, the slot screen]
 #   --before REV  also builds git revision REV (from a clean export) and measures it in the
 #                 same run, each figure of both builds in turn, printing them side by side.
 set -euo pipefail
@@ -101,7 +101,11 @@ cpu_spinning() {
     "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
 }
 
+# The slot screen unless other options are given.
 options=("$@")
+if [ ${#options[@]} -eq 0 ]; then
+  options=(--scene 1)
+fi
 builds=("$(build now .)|$PWD/content")
 if [ -n "$before" ]; then
   git archive --format=tar --prefix=before-src/ "$before" | tar -x -C "$work"

@@ -16,7 +16,7 @@ public sealed partial class SlotScreenStopTests : IDisposable
     public void A_kill_signal_mid_spin_exits_with_zero_and_the_stake_in_the_preference_file()
     {
         File.WriteAllText(game.PathOf("spin.script"), "0.3 key Space\n");
-        using var process = game.Start("--hidden", "--seed", "2", "--script", "spin.script");
+        using var process = game.Start("--scene", "1", "--hidden", "--seed", "2", "--script", "spin.script");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         var waited = Stopwatch.StartNew();
