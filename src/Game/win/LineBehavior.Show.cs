@@ -8,6 +8,7 @@ public sealed partial class LineBehavior
 
     public void LineFlashing(bool flashing)
     {
+        LineButton?.Light(flashing && win is not null);
         if (mpB is not { Length: > 0 } || rend is null)
         {
             return;
@@ -31,11 +32,24 @@ public sealed partial class LineBehavior
             if (winText is not null)
             {
                 winText.SceneObject.SetActive(true);
-                winText.Text = win.Pay.ToString(CultureInfo.InvariantCulture);
+                winText.Text = PaidAtBet(win).ToString(CultureInfo.InvariantCulture);
                 return;
             }
         }
         winText?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The cells' world positions in reel order (the line's own position for a missing cell).</summary>
+    public Vector3[] CellPositions() => [.. Enumerable.Range(0, rayCasters.Length).Select(CellPosition)];
+
+    // What the line paid in coins: its row's pay with its multiplier, at the line bet when the
+    // machine pays by the line bet. The row's own pay stays in the win record.
+    private static int PaidAtBet(WinData won)
+    {
+        var coins = CounterMath.Multiply(won.Pay, Math.Max(1, won.PayMult));
+        return SlotController.Instance is { useLineBetMultiplier: true } && SlotPlayer.Instance is { } player
+            ? CounterMath.Multiply(coins, player.LineBet)
+            : coins;
     }
 
     public void PlayWinSymbolsAnimation(Action<WinData?>? comleteCallBack) => PlaySymbolsOf(win, comleteCallBack);

@@ -13,9 +13,29 @@ public sealed partial class WinController
                 line.LineFlashing(flashingLines);
             }
         }
+        PlaceWinLabels();
         foreach (var line in lineBehL)
         {
             line.ShowWinSymbolsParticles(showSymbolParticles);
+        }
+    }
+
+    // Lines that win on a shared cell would put their labels on one spot: each moves along its own line.
+    private void PlaceWinLabels()
+    {
+        var labelled = lineBehL.Where(l => l.IsWinningLine && l.winText is { IsAlive: true } text && text.SceneObject.ActiveSelf).ToList();
+        // A label moved aside for an earlier win goes back to its middle cell when it wins alone.
+        if (labelled.Count == 0)
+        {
+            return;
+        }
+        var first = labelled[0].winText!;
+        var size = first.Size * new Vector2(MathF.Abs(first.Transform.LossyScale.X), MathF.Abs(first.Transform.LossyScale.Y));
+        var spots = WinLabelLayout.Place([.. labelled.Select(l => l.CellPositions())], size);
+        for (var i = 0; i < labelled.Count; i++)
+        {
+            var label = labelled[i].winText!.Transform;
+            label.Position = new Vector3(spots[i].X, spots[i].Y, label.Position.Z);
         }
     }
 
