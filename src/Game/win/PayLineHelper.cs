@@ -2,18 +2,25 @@ namespace Quarn;
 
 /// <summary>
 /// The small grid picture of one pay line for the pay-table window: a row per cell row of the
-/// reels, a square per reel, the line's own cells in the line's colour.
+/// reels, a square per reel, the line's own cells in the line's colour. An optional label shows
+/// the line's number, and the rows may go under a child of their own beside it.
 /// </summary>
 public sealed class PayLineHelper : Component
 {
     public Template? imagePanel;
     public Template? Line;
+    public Label? numberLabel;
+    public Transform? rowsParent;
 
     public void Create(LineBehavior? lb, SlotGroupBehavior[]? sGB)
     {
         if (lb is not { rayCasters.Length: > 0 } || sGB is not { Length: > 0 })
         {
             return;
+        }
+        if (numberLabel is { IsAlive: true } label)
+        {
+            label.Text = lb.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         var rows = sGB.Max(reel => reel.RayCasters.Length);
         var colors = new Color[lb.rayCasters.Length];
@@ -34,7 +41,7 @@ public sealed class PayLineHelper : Component
         {
             return;
         }
-        var row = Place(Line, Transform);
+        var row = Place(Line, rowsParent ?? Transform);
         if (imagePanel is null)
         {
             return;

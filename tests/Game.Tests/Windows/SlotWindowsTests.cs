@@ -116,6 +116,19 @@ public sealed class SlotWindowsTests
     }
 
     [Fact]
+    public void The_shipped_pay_table_lists_the_lines_one_to_twenty_in_order_each_numbered()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        host.LoadSceneFile("scenes/slot.json");
+        host.Step();
+        var table = (PayTableController)SlotGuiController.Instance!.ShowPopUp(host.World.Assets.GetTemplate("prefabs/windows/pay_table.json"))!;
+
+        var grid = table.payLinesGridParent!;
+        var numbers = Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).SceneObject.GetComponent<PayLineHelper>()!.numberLabel!.Text);
+        Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), numbers);
+    }
+
+    [Fact]
     public void The_pay_table_turns_its_pages_round_and_pictures_every_line()
     {
         using var stage = new WindowStage();
