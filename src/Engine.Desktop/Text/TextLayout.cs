@@ -38,6 +38,34 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// The size at which text that does not wrap keeps within <paramref name="boxWidth"/>: the
+    /// given size when it fits (or the box has no width), else smaller by the overflow, so a long
+    /// number shrinks inside its box instead of running over its neighbours.
+    /// </summary>
+    public static float FitSize(string text, float size, float boxWidth, TextMeasure measure)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(measure);
+        if (boxWidth <= 0f)
+        {
+            return size;
+        }
+        var widest = 0f;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var end = rest.IndexOf('\n');
+            widest = MathF.Max(widest, measure(end < 0 ? rest : rest[..end], size));
+            if (end < 0)
+            {
+                break;
+            }
+            rest = rest[(end + 1)..];
+        }
+        return widest > boxWidth ? size * boxWidth / widest : size;
+    }
+
+    /// <summary>
     /// The top-left of a line inside a box of <paramref name="box"/> pixels (y down), for the
     /// alignment, the line's width, its index and the number of lines.
     /// </summary>

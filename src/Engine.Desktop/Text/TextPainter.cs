@@ -22,9 +22,9 @@ public sealed class TextPainter(FontLibrary fonts)
             return;
         }
         var face = fonts.Get(command.Font);
-        var size = command.FontSize;
         var across = command.TopRight - command.TopLeft;
         var box = new Vector2(across.Length(), Vector2.Distance(command.TopLeft, command.BottomLeft));
+        var size = command.Wrap ? command.FontSize : TextLayout.FitSize(command.Text, command.FontSize, box.X, face.Measurer);
         TextLayout.Break(command.Text, size, command.Wrap ? box.X : null, face.Measurer, lines);
 
         Rlgl.PushMatrix();
@@ -36,21 +36,21 @@ public sealed class TextPainter(FontLibrary fonts)
             var width = MathF.Max(1f, size * 0.05f);
             foreach (var offset in OutlineOffsets)
             {
-                DrawLines(face, command, box, offset * width, outline);
+                DrawLines(face, command, box, size, offset * width, outline);
             }
         }
-        DrawLines(face, command, box, Vector2.Zero, ColorConversion.ToRaylib(command.Color, alphaFactor));
+        DrawLines(face, command, box, size, Vector2.Zero, ColorConversion.ToRaylib(command.Color, alphaFactor));
         Rlgl.PopMatrix();
     }
 
-    private void DrawLines(FontFace face, in DrawCommand command, Vector2 box, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLines(FontFace face, in DrawCommand command, Vector2 box, float size, Vector2 offset, Raylib_cs.Color color)
     {
         var text = command.Text.AsSpan();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var origin = TextLayout.LineOrigin(command.Alignment, box, line.Width, i, lines.Count, command.FontSize);
-            face.Draw(text.Slice(line.Start, line.Length), origin + offset, command.FontSize, color);
+            var origin = TextLayout.LineOrigin(command.Alignment, box, line.Width, i, lines.Count, size);
+            face.Draw(text.Slice(line.Start, line.Length), origin + offset, size, color);
         }
     }
 }

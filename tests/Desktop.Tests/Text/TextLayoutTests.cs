@@ -29,6 +29,16 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("1234567890", 100f, 10f)]
+    [InlineData("1234567890", 50f, 5f)]
+    [InlineData("12345\n1234567890", 80f, 8f)]
+    [InlineData("1234567890", 0f, 10f)]
+    public void Text_that_does_not_wrap_shrinks_to_its_box(string text, float boxWidth, float expected)
+    {
+        Assert.Equal(expected, TextLayout.FitSize(text, 10, boxWidth, Measure), 3);
+    }
+
+    [Theory]
     [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
     [InlineData(TextAlignment.UpperCenter, 50f, 0f)]
     [InlineData(TextAlignment.MiddleRight, 100f, 38.3f)]
