@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextureCache textures;
     private readonly DrawListRenderer renderer;
     private readonly ScriptPlayer? script;
+    private readonly X11ButtonPresses? buttonPresses;
     private readonly List<ScriptAction> hostActions = [];
     private readonly Stopwatch runTime = new();
     private TimeSpan firstFrameDone;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         // Glyphs bake on worker threads while the window opens.
         fonts = new FontLibrary(options.FontPath, options.BoldFontPath, uploader, Log.Log);
         OpenWindow(options);
+        buttonPresses = X11ButtonPresses.Open();
         audio = RaylibAudioBackend.Open(Log.Log);
         var contentRoot = options.ContentRoot ?? ContentLocator.Find();
         // Fixed-step runs also get a wall clock that moves by the steps from a fixed moment, so
@@ -118,6 +120,7 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         CloseAudio();
+        buttonPresses?.Dispose();
         Raylib.CloseWindow();
         Log.Dispose();
     }
@@ -202,7 +205,7 @@ public sealed class DesktopHost : IDisposable
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // A script's actions fall due in the frame that reaches their time.
         var frameTime = World.Clock.Time + Math.Min(delta, FrameClock.MaxDeltaTime);
-        var input = script?.Advance(frameTime, screen, Locate, hostActions) ?? DeviceInput.Read(screen);
+        var input = script?.Advance(frameTime, screen, Locate, hostActions) ?? DeviceInput.Read(screen, buttonPresses?.TakePresses() ?? 0);
         Raylib.BeginDrawing();
         steppedClock?.Advance(TimeSpan.FromSeconds(frameTime - World.Clock.Time));
         World.RunFrame(delta, input);

@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsDataDir;
     private Vector2 pointer;
     private bool pointerHeld;
+    private bool tapped;
     private KeySet keys;
 
     /// <summary>Creates a host and its world.</summary>
@@ -94,7 +95,8 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            World.RunFrame(FrameDelta, new InputFrame(pointer, pointerHeld, keys, Options.ScreenSize));
+            World.RunFrame(FrameDelta, new InputFrame(pointer, pointerHeld, keys, Options.ScreenSize, tapped));
+            tapped = false;
         }
     }
 
@@ -158,6 +160,18 @@ public sealed class HeadlessHost : IDisposable
         pointerHeld = false;
         Step();
     }
+
+    /// <summary>Presses and releases at a screen point between two frames, as a very short click does; runs a frame.</summary>
+    public void Tap(Vector2 screen)
+    {
+        pointer = screen;
+        pointerHeld = false;
+        tapped = true;
+        Step();
+    }
+
+    /// <summary>Taps a named object.</summary>
+    public void TapOn(string path) => Tap(ScreenPointOf(path));
 
     /// <summary>Presses and releases at a screen point.</summary>
     public void Click(Vector2 screen)

@@ -7,4 +7,8 @@ namespace Engine;
 /// <param name="PointerHeld">The pointer button (or finger) is down.</param>
 /// <param name="Keys">Keys held down.</param>
 /// <param name="ScreenSize">The drawable size of the window in pixels.</param>
-public readonly record struct InputFrame(Vector2 Pointer, bool PointerHeld, KeySet Keys, Vector2 ScreenSize);
+/// <param name="PointerTapped">
+/// The pointer went down and up again since the last frame (a very short click or a touchpad
+/// tap), so <paramref name="PointerHeld"/> never saw it.
+/// </param>
+public readonly record struct InputFrame(Vector2 Pointer, bool PointerHeld, KeySet Keys, Vector2 ScreenSize, bool PointerTapped = false);

@@ -14,6 +14,7 @@ public sealed class InputState
     private bool pointerWasHeld;
     private Vector2 pointer;
     private Vector2 lastPointer;
+    private int tapsWaiting;
 
     /// <summary>Size of the screen in pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
@@ -58,7 +59,15 @@ public sealed class InputState
         previous = held;
         held = frame.Keys;
         pointerWasHeld = pointerHeld;
-        pointerHeld = frame.PointerHeld;
+        // A tap between two frames counts as a press in this frame and a release in the next; taps
+        // that come while the pointer is still down here wait for the frames after the release.
+        tapsWaiting = frame.PointerHeld ? 0 : tapsWaiting + (frame.PointerTapped ? 1 : 0);
+        var pressFromTap = tapsWaiting > 0 && !pointerWasHeld;
+        if (pressFromTap)
+        {
+            tapsWaiting--;
+        }
+        pointerHeld = frame.PointerHeld || pressFromTap;
         lastPointer = pointer;
         ScreenSize = frame.ScreenSize;
         pointer = new Vector2(frame.Pointer.X, frame.ScreenSize.Y - frame.Pointer.Y);

@@ -52,6 +52,21 @@ public class ButtonTests
     }
 
     [Fact]
+    public void APressAndReleaseBetweenTwoFramesIsOneClickEvenWhenTheyComeBackToBack()
+    {
+        using var screen = new Screen();
+
+        screen.Host.TapOn("Canvas/Spin");
+        Assert.Equal((1, 0), (screen.SpinDowns, screen.SpinClicks));
+        screen.Host.TapOn("Canvas/Spin");
+        screen.Host.TapOn("Canvas/Spin");
+        screen.Host.Step(3);
+
+        Assert.Equal((3, 3), (screen.SpinDowns, screen.SpinClicks));
+        Assert.False(screen.Host.World.Input.PointerHeld);
+    }
+
+    [Fact]
     public void AReleaseOverAnotherButtonClicksNeither()
     {
         using var screen = new Screen();

@@ -21,6 +21,21 @@ public sealed class SpinButtonTests
     }
 
     [Fact]
+    public void Each_press_and_release_inside_one_frame_spins()
+    {
+        using var screen = new SlotScreen();
+
+        for (var click = 1; click <= 3; click++)
+        {
+            screen.Host.TapOn(SlotScreen.Spin);
+            screen.Host.Step();
+            Assert.True(screen.Slot.slotsRunned, $"instant click {click} did not spin");
+            Assert.Equal(1, screen.RunSpins());
+        }
+        Assert.Equal("4997", screen.Balance);
+    }
+
+    [Fact]
     public void A_hold_of_just_over_two_seconds_runs_the_automatic_count_then_returns_to_single()
     {
         using var screen = new SlotScreen();
