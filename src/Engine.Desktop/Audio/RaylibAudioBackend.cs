@@ -14,16 +14,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>
     /// Opens the sound device; when none opens, the engine's silent backend keeps time instead
-    /// and the log says so once.
+    /// and the log (and <paramref name="console"/>, when given) says so in one line, in place of
+    /// the sound libraries' own complaints.
     /// </summary>
-    public static IAudioBackend Open(Action<string> log)
+    public static IAudioBackend Open(Action<string> log, TextWriter? console = null)
     {
+        ArgumentNullException.ThrowIfNull(log);
+        AlsaErrors.Quiet();
+        // raylib's warning about a missing device is the line below; the host's level comes back after.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioBackend();
         }
-        log("No sound device could be opened; the game runs silent.");
+        const string silent = "No sound device could be opened; the game runs silent.";
+        log(silent);
+        console?.WriteLine(silent);
         return new SilentAudioBackend();
     }
 

@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary(options.FontPath, options.BoldFontPath, uploader, Log.Log);
         OpenWindow(options);
         buttonPresses = X11ButtonPresses.Open();
-        audio = RaylibAudioBackend.Open(Log.Log);
+        audio = RaylibAudioBackend.Open(Log.Log, options.EchoLog ? null : Console.Error);
         var contentRoot = options.ContentRoot ?? ContentLocator.Find();
         // Fixed-step runs also get a wall clock that moves by the steps from a fixed moment, so
         // their screenshots show the same countdowns however fast the machine is.

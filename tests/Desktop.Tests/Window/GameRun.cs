@@ -22,13 +22,16 @@ internal sealed class GameRun : IDisposable
     /// <summary>The game's debug log after the run.</summary>
     public string Log => File.Exists(Path.Combine(Folder, "log.txt")) ? File.ReadAllText(Path.Combine(Folder, "log.txt")) : "";
 
+    /// <summary>Environment variables set for the run on top of the test's own.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     /// <summary>A file path in the run's folder.</summary>
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Starts the game with the options; the caller waits for it (its output is redirected).</summary>
     public Process Start(params string[] options)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet, [Path.Combine(AppContext.BaseDirectory, "Slots.dll"), "--data-dir", Folder, "--content", ContentRoot, .. options])
         {
             UseShellExecute = false,
@@ -37,6 +40,10 @@ internal sealed class GameRun : IDisposable
             WorkingDirectory = Folder,
         };
         start.Environment["DISPLAY"] = Display;
+        foreach (var (name, value) in Environment)
+        {
+            start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 

@@ -22,6 +22,19 @@ public sealed class TestSceneWindowTests : IDisposable
     private static bool CherryRed(SKColor c) => c.Red > 150 && c.Green < 90 && c.Blue < 90;
 
     [DisplayFact]
+    public void Without_a_sound_device_the_console_says_so_in_one_line()
+    {
+        // No sound server to reach and no ALSA configuration: no backend can open a device.
+        game.Environment["PULSE_SERVER"] = "unix:" + game.PathOf("no-pulse");
+        game.Environment["ALSA_CONFIG_PATH"] = game.PathOf("no-alsa.conf");
+
+        var (exitCode, output) = game.Run("--frames", "2");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(["No sound device could be opened; the game runs silent."], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [DisplayFact]
     public void Clicking_the_button_lights_the_lamp_and_says_so()
     {
         File.WriteAllText(game.PathOf("click.script"), """
