@@ -42,14 +42,16 @@ public sealed partial class LineBehavior
     /// <summary>The cells' world positions in reel order (the line's own position for a missing cell).</summary>
     public Vector3[] CellPositions() => [.. Enumerable.Range(0, rayCasters.Length).Select(CellPosition)];
 
-    // What the line paid in coins: its row's pay with its multiplier, at the line bet when the
-    // machine pays by the line bet. The row's own pay stays in the win record.
+    // What the line paid in coins, as the spin pays it: its row's pay times the spin's multipliers,
+    // at the line bet when the machine pays by the line bet. The row's own pay stays in the record.
     private static int PaidAtBet(WinData won)
     {
-        var coins = CounterMath.Multiply(won.Pay, Math.Max(1, won.PayMult));
-        return SlotController.Instance is { useLineBetMultiplier: true } && SlotPlayer.Instance is { } player
-            ? CounterMath.Multiply(coins, player.LineBet)
-            : coins;
+        if (SlotController.Instance is not { winController: { } wins } slot)
+        {
+            return won.Pay;
+        }
+        var coins = CounterMath.Multiply(won.Pay, wins.GetPayMultiplier());
+        return slot.useLineBetMultiplier && SlotPlayer.Instance is { } player ? CounterMath.Multiply(coins, player.LineBet) : coins;
     }
 
     public void PlayWinSymbolsAnimation(Action<WinData?>? comleteCallBack) => PlaySymbolsOf(win, comleteCallBack);

@@ -16,7 +16,7 @@ internal static class ShippedLineColours
     {
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         using var scene = JsonDocument.Parse(File.ReadAllText(ScenePath), options);
-        var line = Child(Child(Named(scene.RootElement.GetProperty("objects"), "Slot"), "Lines"), $"Line {number}");
+        var line = Child(Child(Named(scene.RootElement.GetProperty("objects"), "Slot"), "Lines"), $"Line {number:00}");
         var behaviour = line.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "LineBehavior");
         return SKColor.Parse(behaviour.GetProperty("lineInfoColor").GetString());
     }

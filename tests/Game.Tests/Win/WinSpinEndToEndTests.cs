@@ -59,7 +59,8 @@ public sealed class WinSpinEndToEndTests : IDisposable
         Spin(0);
 
         Assert.Equal([true, true, false, false, false], PayLines.Select(l => l.rend!.All(r => r.GetFloat("_FadeEnable") == 1f)));
-        Assert.Equal(["40", "50"], PayLines.Where(l => l.winText is { SceneObject.ActiveInHierarchy: true }).Select(l => l.winText!.Text));
+        // Each label shows what its line paid: the row's pay with the spin's multipliers, at the bet.
+        Assert.Equal([$"{40 * 4 * LineBet}", $"{50 * 4 * LineBet}"], PayLines.Where(l => l.winText is { SceneObject.ActiveInHierarchy: true }).Select(l => l.winText!.Text));
         var winningTiles = PayLines[0].win!.Symbols.Concat(PayLines[1].win!.Symbols).ToList();
         Assert.Equal(4 + 3, winningTiles.Count);
         Assert.All(winningTiles, t => Assert.True(t.particles is { IsAlive: true }));
