@@ -97,7 +97,7 @@ public sealed partial class SlotController
         }
     }
 
-    /// <summary>Switches touch input and the HUD buttons; while free spins are left only the spin button stays on.</summary>
+    /// <summary>Switches touch input and the HUD buttons; while free spins are left, or a spin turns, only the spin button stays on.</summary>
     public void SetInputActivity(bool activity)
     {
         var freeSpinsLeft = (MPlayer?.FreeSpins ?? 0) > 0;
@@ -113,8 +113,9 @@ public sealed partial class SlotController
         }
         else
         {
+            // The spin button stays on while automatic play can be stopped or a single spin's reels can.
             TouchManager.SetTouchActivity(false);
-            menuController?.SetControlActivity(false, auto);
+            menuController?.SetControlActivity(false, auto || quickStopAllowed);
         }
     }
 }

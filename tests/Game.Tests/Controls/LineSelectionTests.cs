@@ -77,13 +77,13 @@ public sealed class LineSelectionTests
     }
 
     [Fact]
-    public void Controls_are_off_while_the_reels_turn()
+    public void Controls_are_off_while_the_reels_turn_but_the_spin_button_that_stops_them()
     {
         using var screen = new SlotScreen();
         screen.Click(SlotScreen.Spin);
         Assert.True(screen.Slot.slotsRunned);
 
-        Assert.False(screen.IsInteractable(SlotScreen.Spin));
+        Assert.True(screen.IsInteractable(SlotScreen.Spin));
         Assert.False(screen.IsInteractable(SlotScreen.LinesPlus));
         Assert.False(screen.IsInteractable(SlotScreen.MaxBet));
         screen.Click(SlotScreen.LinesPlus);
