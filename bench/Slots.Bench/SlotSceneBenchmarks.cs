@@ -14,7 +14,8 @@ namespace Slots.Bench;
 public class SlotSceneBenchmarks
 {
     private const string CoinsKey = "qn_slot_coins";
-    private const float MaxRestWaitSeconds = 60f;
+    // A free-spin round with its banners plays for minutes of game time.
+    private const float MaxRestWaitSeconds = 600f;
     private HeadlessHost host = null!;
 
     private SlotController Slot => SlotController.Instance!;
@@ -84,6 +85,8 @@ public class SlotSceneBenchmarks
         // Enough coins for every press a run makes.
         host.World.Prefs.SetInt(CoinsKey, 10_000_000);
         host.LoadScene(1);
+        // A wheel that waits for the player's press would never let the screen rest.
+        SlotEvents.Instance!.autoStartMiniGame = true;
     }
 
     private void PressSpin()
