@@ -6,6 +6,8 @@ public static class ToolCommands
     /// <summary>Exit code for a command line no command understands.</summary>
     public const int UsageExitCode = 2;
 
+    private static readonly string[] HelpWords = ["help", "--help", "-h"];
+
     /// <summary>Every command; a new command is one more line here and a file of its own.</summary>
     public static IReadOnlyList<IToolCommand> All { get; } =
     [
@@ -25,8 +27,9 @@ public static class ToolCommands
             .MaxBy(c => c.Words.Count);
         if (command is null)
         {
-            PrintHelp(args.Count == 0 ? output : errors);
-            return args.Count == 0 ? 0 : UsageExitCode;
+            var asked = args.Count == 0 || (args.Count == 1 && HelpWords.Contains(args[0]));
+            PrintHelp(asked ? output : errors);
+            return asked ? 0 : UsageExitCode;
         }
         return command.Run([.. args.Skip(command.Words.Count)], output, errors);
     }
