@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using Quarn;
 
 namespace Slots.Tools;
@@ -23,37 +22,16 @@ public sealed class RtpCommand : IToolCommand
         ArgumentNullException.ThrowIfNull(errors);
         if (!RtpOptions.TryParse(args, out var options, out var problem))
         {
-            errors.WriteLine(problem);
-            errors.WriteLine($"Usage: {string.Join(' ', Words)} {Arguments}");
-            return ToolCommands.UsageExitCode;
+            return ToolRun.Usage(this, problem, errors);
         }
-        try
+        return ToolRun.OnScene(options.Scene, errors, host =>
         {
-            using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = options.Seed });
-            // The same checks as "scene validate": a machine that cannot play is named, not simulated.
-            if (host.World.Scenes.ValidateSceneFile(options.Scene) is { Count: > 0 } problems)
-            {
-                throw new SceneLoadException(problems);
-            }
-            host.LoadSceneFile(options.Scene);
             var machine = RtpMachine.From(host.World, options.Scene, options.LineBet);
             var tally = RtpSimulation.Run(machine, options.Spins, options.Seed, options.Threads,
                 done => errors.WriteLine(Invariant($"rtp: {done} of {options.Spins} paid spins ({100.0 * done / Math.Max(1, options.Spins):0} %)")));
             Print(output, options, machine, tally);
             return 0;
-        }
-        catch (SceneLoadException e)
-        {
-            foreach (var error in e.Errors)
-            {
-                errors.WriteLine(error);
-            }
-        }
-        catch (InvalidOperationException e)
-        {
-            errors.WriteLine(e.Message);
-        }
-        return 1;
+        }, options.Seed);
     }
 
     private static void Print(TextWriter output, RtpOptions options, RtpMachine machine, RtpTally tally)

@@ -6,14 +6,23 @@ namespace Slots.Tools;
 /// <summary>Runs a command's work on a scene loaded on the headless host, answering its failures with their messages.</summary>
 public static class ToolRun
 {
-    /// <summary>Loads <paramref name="scene"/> and runs <paramref name="body"/> on it; a broken scene or machine exits with 1.</summary>
-    public static int OnScene(string scene, TextWriter errors, Func<HeadlessHost, int> body)
+    /// <summary>
+    /// Loads <paramref name="scene"/> (its random source seeded with <paramref name="seed"/> when
+    /// given) and runs <paramref name="body"/> on it; a broken scene or machine exits with 1.
+    /// </summary>
+    public static int OnScene(string scene, TextWriter errors, Func<HeadlessHost, int> body, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(errors);
         ArgumentNullException.ThrowIfNull(body);
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+            var options = new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] };
+            using var host = new HeadlessHost(seed is int given ? options with { Seed = given } : options);
+            // The same checks as "scene validate": a machine that cannot play is named, not measured.
+            if (host.World.Scenes.ValidateSceneFile(scene) is { Count: > 0 } problems)
+            {
+                throw new SceneLoadException(problems);
+            }
             host.LoadSceneFile(scene);
             return body(host);
         }
