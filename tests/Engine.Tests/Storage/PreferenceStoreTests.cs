@@ -36,6 +36,44 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_lists_the_keys_in_ordinal_order_with_their_types()
+    {
+        var prefs = Open();
+        prefs.SetString("b", "ü ✓ \"q\" </script>\n");
+        prefs.SetFloat("a", 0.1f);
+        prefs.SetInt("B", -7);
+        prefs.SetInt("é", 1);
+        prefs.Flush();
+        prefs.SetInt("_", 2);
+        prefs.DeleteKey("é");
+        prefs.Flush();
+
+        Assert.Equal("""
+            {
+              "version": 1,
+              "values": {
+                "B": {
+                  "type": "int",
+                  "value": -7
+                },
+                "_": {
+                  "type": "int",
+                  "value": 2
+                },
+                "a": {
+                  "type": "float",
+                  "value": 0.1
+                },
+                "b": {
+                  "type": "string",
+                  "value": "ü ✓ \"q\" </script>\n"
+                }
+              }
+            }
+            """, System.Text.Encoding.UTF8.GetString(System.IO.File.ReadAllBytes(folder.File("prefs.json"))));
+    }
+
+    [Fact]
     public void A_value_set_this_run_read_as_another_type_gives_the_default()
     {
         var store = Open();
