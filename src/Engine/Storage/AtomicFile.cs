@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Engine;
 
 /// <summary>File operations that never leave a half-written or lost file behind.</summary>
@@ -7,33 +9,29 @@ internal static class AtomicFile
     public static string TempPathFor(string path) => path + ".tmp";
 
     /// <summary>
-    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>: written to the temporary file,
-    /// forced to disk, then renamed over the old file. A crash at any moment leaves the old or the
-    /// new content, never a mix.
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>: written to the temporary file
+    /// <paramref name="tempPath"/> (the caller keeps <see cref="TempPathFor"/>, so a write every frame
+    /// builds no path), forced to disk, then renamed over the old file. A crash at any moment leaves
+    /// the old or the new content, never a mix.
     /// </summary>
-    public static void Replace(string path, byte[] bytes)
+    public static void Replace(string path, string tempPath, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        var temp = TempPathFor(path);
+        var handle = OpenTemp(path, tempPath);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (handle)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             // The rename is the commit point. The folder itself is not synced, so a power cut may
             // bring back the previous file, but never a torn one.
-            File.Move(temp, path, overwrite: true);
+            File.Move(tempPath, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A full disk would otherwise keep a partial temporary file until the next start.
-            File.Delete(temp);
+            File.Delete(tempPath);
             throw;
         }
     }
@@ -48,6 +46,20 @@ internal static class AtomicFile
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     });
+
+    // The folder is made only when it is missing, so the usual write allocates nothing for it.
+    private static SafeFileHandle OpenTemp(string path, string tempPath)
+    {
+        try
+        {
+            return File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException) when (Path.GetDirectoryName(path) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            return File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+    }
 
     private static string TakeFreeAsideName(string path, Action<string> take)
     {

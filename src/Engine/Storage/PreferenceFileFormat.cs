@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -24,25 +25,24 @@ internal static class PreferenceFileFormat
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The file's bytes for these values (each an int, a finite float or a string).</summary>
-    public static byte[] Write(IReadOnlyDictionary<string, object> values)
+    /// <summary>A JSON writer with the file's layout; reset it onto a buffer for each write.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
+
+    /// <summary>Writes the file for these values (each an int, a finite float or a string) in key order.</summary>
+    public static void Write(Utf8JsonWriter json, SortedList<string, object> values)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        json.WriteStartObject();
+        json.WriteNumber("version", Version);
+        json.WriteStartObject("values");
+        for (var i = 0; i < values.Count; i++)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteStartObject("values");
-            foreach (var (key, value) in values.OrderBy(entry => entry.Key, StringComparer.Ordinal))
-            {
-                json.WriteStartObject(key);
-                WriteValue(json, value);
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
+            json.WriteStartObject(values.GetKeyAtIndex(i));
+            WriteValue(json, values.GetValueAtIndex(i));
             json.WriteEndObject();
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
     }
 
     /// <summary>

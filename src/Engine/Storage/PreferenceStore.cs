@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace Engine;
 
 /// <summary>
@@ -6,13 +9,19 @@ namespace Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Kept in key order: the file lists the keys sorted, and a write per frame must not sort.
+    private readonly SortedList<string, object> values = new(StringComparer.Ordinal);
 
     // Keys whose value is still the one the file gave: a wrong type read there is damage in the file.
     private readonly HashSet<string> fromFile = new(StringComparer.Ordinal);
     private readonly DebugLog log;
+    private readonly string? tempPath;
     private string? filePath;
     private bool lastFlushFailed;
+
+    // Reused by every write: the file's bytes and the writer that makes them.
+    private readonly ArrayBufferWriter<byte> fileBytes = new();
+    private readonly Utf8JsonWriter json;
 
     // The file as it was loaded, and where a copy of it was kept once an entry proved damaged.
     private byte[]? loadedBytes;
@@ -26,6 +35,8 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.filePath = filePath is null ? null : Path.GetFullPath(filePath);
+        tempPath = this.filePath is null ? null : AtomicFile.TempPathFor(this.filePath);
+        json = PreferenceFileFormat.CreateWriter(fileBytes);
         Load();
     }
 
@@ -112,14 +123,17 @@ public sealed class PreferenceStore
         {
             return;
         }
-        if (filePath is null)
+        if (filePath is null || tempPath is null)
         {
             IsDirty = false;
             return;
         }
         try
         {
-            AtomicFile.Replace(filePath, PreferenceFileFormat.Write(values));
+            fileBytes.ResetWrittenCount();
+            json.Reset(fileBytes);
+            PreferenceFileFormat.Write(json, values);
+            AtomicFile.Replace(filePath, tempPath, fileBytes.WrittenSpan);
             IsDirty = false;
             lastFlushFailed = false;
         }
@@ -175,7 +189,7 @@ public sealed class PreferenceStore
         {
             return;
         }
-        RemoveLeftoverTemp(filePath);
+        RemoveLeftoverTemp();
         if (!File.Exists(filePath))
         {
             return;
@@ -239,11 +253,10 @@ public sealed class PreferenceStore
         }
     }
 
-    private void RemoveLeftoverTemp(string path)
+    private void RemoveLeftoverTemp()
     {
         // A temporary file only survives a crash before its rename: the real file is still whole.
-        var temp = AtomicFile.TempPathFor(path);
-        if (!File.Exists(temp))
+        if (tempPath is not { } temp || !File.Exists(temp))
         {
             return;
         }

@@ -165,6 +165,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_folder_is_made_at_the_write_even_when_it_went_during_the_run()
+    {
+        var nested = folder.File("a/b");
+        var prefs = new PreferenceStore(System.IO.Path.Combine(nested, "prefs.json"), log);
+        prefs.SetInt("coins", 1);
+        prefs.Flush();
+        Directory.Delete(folder.File("a"), recursive: true);
+        prefs.SetInt("coins", 2);
+        prefs.Flush();
+
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(2, new PreferenceStore(System.IO.Path.Combine(nested, "prefs.json"), log).GetInt("coins"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void A_store_without_a_file_keeps_values_in_memory()
     {
         var prefs = new PreferenceStore(null, log);
