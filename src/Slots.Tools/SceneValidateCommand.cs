@@ -22,7 +22,7 @@ public sealed class SceneValidateCommand : IToolCommand
             errors.WriteLine($"Usage: {string.Join(' ', Words)} {Arguments}");
             return ToolCommands.UsageExitCode;
         }
-        var problems = Validate(Path.GetFullPath(file), contentRoot ?? ContentRootOf(file));
+        var problems = ScenePath.TryResolve(file, contentRoot, out var scene, out var missing) ? Validate(scene) : [missing];
         foreach (var problem in problems)
         {
             output.WriteLine(problem);
@@ -34,16 +34,12 @@ public sealed class SceneValidateCommand : IToolCommand
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static IReadOnlyList<string> Validate(string file, string contentRoot)
+    private static IReadOnlyList<string> Validate(ScenePath scene)
     {
-        if (!File.Exists(file))
-        {
-            return [$"{file}: no such file"];
-        }
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = contentRoot, ComponentAssemblies = [GameAssembly.Assembly] });
-            return [.. host.World.Scenes.ValidateSceneFile(file).Select(e => e.ToString())];
+            using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = scene.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly] });
+            return [.. host.World.Scenes.ValidateSceneFile(scene.FullPath).Select(e => e.ToString())];
         }
         catch (SceneLoadException e)
         {
@@ -72,18 +68,5 @@ public sealed class SceneValidateCommand : IToolCommand
             }
         }
         return file.Length > 0;
-    }
-
-    // The nearest folder called "content" above the file, else the game's own content folder.
-    private static string ContentRootOf(string file)
-    {
-        for (var dir = new FileInfo(file).Directory; dir is not null; dir = dir.Parent)
-        {
-            if (dir.Name == "content")
-            {
-                return dir.FullName;
-            }
-        }
-        return ContentLocator.Find();
     }
 }

@@ -7,8 +7,9 @@ namespace Slots.Tools;
 public static class ToolRun
 {
     /// <summary>
-    /// Loads <paramref name="scene"/> (its random source seeded with <paramref name="seed"/> when
-    /// given) and runs <paramref name="body"/> on it; a broken scene or machine exits with 1.
+    /// Loads <paramref name="scene"/> (see <see cref="ScenePath"/>; its random source seeded with
+    /// <paramref name="seed"/> when given) and runs <paramref name="body"/> on it; a missing file or
+    /// a broken scene or machine exits with 1.
     /// </summary>
     public static int OnScene(string scene, TextWriter errors, Func<HeadlessHost, int> body, int? seed = null)
     {
@@ -16,14 +17,19 @@ public static class ToolRun
         ArgumentNullException.ThrowIfNull(body);
         try
         {
-            var options = new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] };
+            if (!ScenePath.TryResolve(scene, null, out var file, out var missing))
+            {
+                errors.WriteLine(missing);
+                return 1;
+            }
+            var options = new HeadlessOptions { ContentRoot = file.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly] };
             using var host = new HeadlessHost(seed is int given ? options with { Seed = given } : options);
             // The same checks as "scene validate": a machine that cannot play is named, not measured.
-            if (host.World.Scenes.ValidateSceneFile(scene) is { Count: > 0 } problems)
+            if (host.World.Scenes.ValidateSceneFile(file.FullPath) is { Count: > 0 } problems)
             {
                 throw new SceneLoadException(problems);
             }
-            host.LoadSceneFile(scene);
+            host.LoadSceneFile(file.FullPath);
             return body(host);
         }
         catch (SceneLoadException e)
