@@ -101,7 +101,7 @@ public sealed partial class LineBehavior
 
     private WorldText? CreateWinText(Template template)
     {
-        var label = template.Instantiate(World, null, WinTextAnchor());
+        var label = template.Instantiate(World, null, WinTextAnchor() + (linesController?.WinTextShift ?? Vector3.Zero));
         label.Transform.SetParent(Transform, true);
         label.Transform.LocalScale = Vector3.One;
         return label.GetComponentInChildren<WorldText>(true);

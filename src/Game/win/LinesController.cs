@@ -23,11 +23,17 @@ public sealed class LinesController : Component
     public Template? winTextPrefab;
     public bool showWinText;
 
+    /// <summary>How far a win label sits from its spot on the line, in this object's units: off the symbols it names.</summary>
+    public Vector3 winTextOffset;
+
     public int SelectedLinesCount { get; private set; }
 
     public int GetMaxLines => lines.Count;
 
     public SlotPlayer? SP => SlotPlayer.Instance;
+
+    /// <summary><see cref="winTextOffset"/> in world units.</summary>
+    public Vector3 WinTextShift => Transform.TransformPoint(winTextOffset) - Transform.Position;
 
     /// <summary>The player is priced with the fixed count, whatever the selection does.</summary>
     private bool FixedLineCount => selectManualLines && !selectAllLines;

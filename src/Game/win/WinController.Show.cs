@@ -31,7 +31,8 @@ public sealed partial class WinController
         }
         var first = labelled[0].winText!;
         var size = first.Size * new Vector2(MathF.Abs(first.Transform.LossyScale.X), MathF.Abs(first.Transform.LossyScale.Y));
-        var spots = WinLabelLayout.Place([.. labelled.Select(l => l.CellPositions())], size);
+        var shift = labelled[0].linesController?.WinTextShift ?? Vector3.Zero;
+        var spots = WinLabelLayout.Place([.. labelled.Select(l => l.CellPositions())], size, shift);
         for (var i = 0; i < labelled.Count; i++)
         {
             var label = labelled[i].winText!.Transform;

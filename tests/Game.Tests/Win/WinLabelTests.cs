@@ -7,13 +7,18 @@ namespace Game.Tests.Win;
 /// <summary>
 /// The win labels of several winning lines on the shipped slot screen: on reels of sevens the
 /// first seven lines win, and three of them (1, 6, 7) share their middle cell, as do 2 and 5, 3 and 4.
+/// Every label sits half a row below its spot on the line, in the gap between the rows, so the
+/// symbols it names stay in view.
 /// </summary>
 public sealed class WinLabelTests
 {
     private const int Seven = 8;
 
+    // The middle of a symbol's art: what a label must leave uncovered.
+    private static readonly Vector2 SymbolArt = new(2.2f, 2.2f);
+
     [Fact]
-    public void Labels_of_lines_sharing_a_cell_move_apart_along_their_lines_show_the_pay_at_the_bet_and_light_their_buttons()
+    public void Labels_of_lines_sharing_a_cell_move_apart_along_their_lines_off_the_symbols_show_the_pay_at_the_bet_and_light_their_buttons()
     {
         using var machine = new ReelMachine(scene: "scenes/slot.json");
         var restScale = machine.Host.World.FindFirst<LineButtonBehavior>()!.Transform.LocalScale;
@@ -34,10 +39,14 @@ public sealed class WinLabelTests
         Assert.All(labels, label => Assert.True(label.SceneObject.ActiveInHierarchy));
         Assert.All(lines, line => Assert.Equal((line.win!.Pay * 3).ToString(System.Globalization.CultureInfo.InvariantCulture), line.winText!.Text));
         var size = labels[0].Size;
+        var shift = selection.WinTextShift;
+        Assert.True(shift.Y < 0, "the labels sit below their spots");
+        var symbols = lines.SelectMany(l => l.win!.Symbols).Select(s => s.Transform.Position).ToList();
         for (var i = 0; i < labels.Count; i++)
         {
             var centre = labels[i].Transform.Position;
-            Assert.True(OnLine(centre, lines[i].CellPositions()), $"line {lines[i].number}'s label at {centre} is off its line");
+            Assert.True(OnLine(centre - shift, lines[i].CellPositions()), $"line {lines[i].number}'s label at {centre} is not half a row below its line");
+            Assert.All(symbols, symbol => Assert.False(Covers(centre, size, symbol), $"line {lines[i].number}'s label at {centre} covers the symbol at {symbol}"));
             for (var j = i + 1; j < labels.Count; j++)
             {
                 Assert.False(WinLabelLayout.Overlap(centre, labels[j].Transform.Position, size),
@@ -49,6 +58,9 @@ public sealed class WinLabelTests
         machine.Controller.winController.HideAllLines();
         Assert.All(lines, line => Assert.Equal(restScale, line.LineButton!.Transform.LocalScale));
     }
+
+    private static bool Covers(Vector3 label, Vector2 size, Vector3 symbol) =>
+        MathF.Abs(label.X - symbol.X) < (size.X + SymbolArt.X) / 2 && MathF.Abs(label.Y - symbol.Y) < (size.Y + SymbolArt.Y) / 2;
 
     private static bool OnLine(Vector3 point, Vector3[] cells)
     {
