@@ -18,10 +18,15 @@ public sealed class AutoPlayer : IDisposable
 
     private double restSince;
 
-    public AutoPlayer(string dataDir, int seed)
+    /// <summary>Loads the slot screen over <paramref name="dataDir"/>; with <paramref name="wheels"/> every spin lands three stars on pay line 1, which opens the fortune wheel.</summary>
+    public AutoPlayer(string dataDir, int seed, bool wheels = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = seed, DataDir = dataDir });
         Host.LoadScene(1);
+        if (wheels)
+        {
+            StarStops.Install(Slot, seed).Armed = () => !Slot.slotsRunned;
+        }
     }
 
     public HeadlessHost Host { get; }

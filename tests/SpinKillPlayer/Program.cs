@@ -1,18 +1,19 @@
 using System.Globalization;
 using SpinKillPlayer;
 
-// Plays the shipped slot screen on automatic play over a data folder until it is killed, and
+// Plays the shipped slot screen on automatic play over a data folder until it is killed (with
+// "wheels", every spin opens the fortune wheel), and
 // tells its game time every quarter of a game second, so the kill test can stop it at a moment of
 // play however busy the machine is.
 const double ReportEvery = 0.25;
 
-if (args.Length != 2 || !int.TryParse(args[1], out var seed))
+if (args.Length is not (2 or 3) || !int.TryParse(args[1], out var seed) || (args.Length == 3 && args[2] != "wheels"))
 {
-    Console.Error.WriteLine("usage: SpinKillPlayer <data folder> <seed>");
+    Console.Error.WriteLine("usage: SpinKillPlayer <data folder> <seed> [wheels]");
     return 2;
 }
 
-using var player = new AutoPlayer(args[0], seed);
+using var player = new AutoPlayer(args[0], seed, wheels: args.Length == 3);
 var nextReport = 0.0;
 while (true)
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuarnFW;
 
 namespace Quarn;
 
@@ -62,12 +63,9 @@ public sealed class SceneLoader : Component
             return;
         }
         interruptedSpinChecked = true;
-        var prefs = World.Prefs;
-        if (prefs.HasKey(SpinInProgress.PreferenceKey)
-            && SpinInProgress.Read(prefs.GetString(SpinInProgress.PreferenceKey)) is { } spin
-            && spin.Machine != World.Scenes.ActiveScene.Name)
+        if (UnfinishedMachine(World.Prefs) is { } machine && machine != World.Scenes.ActiveScene.Name)
         {
-            LoadScene(spin.Machine);
+            LoadScene(machine);
         }
     }
 
@@ -165,6 +163,18 @@ public sealed class SceneLoader : Component
     protected override void OnDestroy()
     {
         SingleInstance.Release(ref instance, this);
+    }
+
+    // The machine of a spin cut off before its payout, else of a fortune wheel won and not yet paid.
+    private static string? UnfinishedMachine(PreferenceStore prefs)
+    {
+        if (prefs.HasKey(SpinInProgress.PreferenceKey))
+        {
+            return SpinInProgress.Read(prefs.GetString(SpinInProgress.PreferenceKey))?.Machine;
+        }
+        return prefs.HasKey(WheelInProgress.PreferenceKey)
+            ? WheelInProgress.Read(prefs.GetString(WheelInProgress.PreferenceKey))?.Machine
+            : null;
     }
 
     // Once half the estimate has passed it grows while the engine is slow and shrinks while it is fast.

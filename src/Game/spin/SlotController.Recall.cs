@@ -55,8 +55,13 @@ public sealed partial class SlotController
         yield return null;
         slotsRunned = false;
         SetInputActivity(true);
-        if (MPlayer is not { SaveData: true } player || !World.Prefs.HasKey(saveSpinKey))
+        if (MPlayer is not { SaveData: true } player)
         {
+            yield break;
+        }
+        if (!World.Prefs.HasKey(saveSpinKey))
+        {
+            yield return RecallWheel();
             yield break;
         }
         var text = World.Prefs.GetString(saveSpinKey);
@@ -83,6 +88,23 @@ public sealed partial class SlotController
         currentSpin = spin;
         spinUsesFreeSpin = spin.FreeSpin;
         yield return RunSlotsAsync();
+    }
+
+    // A wheel that an earlier run won and never paid opens again; nothing spins until it has paid.
+    private IEnumerator RecallWheel()
+    {
+        if (SlotEvents.Instance is not { } events || !events.ReopenFortuneWheel())
+        {
+            yield break;
+        }
+        slotsRunned = true;
+        SetInputActivity(false);
+        while (events.MiniGameStarted)
+        {
+            yield return wfs0_1;
+        }
+        slotsRunned = false;
+        SetInputActivity(true);
     }
 
     private string? Misfit(SpinInProgress spin)

@@ -1,3 +1,5 @@
+using QuarnFW;
+
 namespace Quarn;
 
 /// <summary>
@@ -150,7 +152,7 @@ public sealed partial class SlotController : Component
         rng = new RNG(RNGType.Builtin, reelsData, World.Random);
         MPlayer?.ResetPrevSession();
         SetInputActivity(true);
-        if (World.Prefs.HasKey(saveSpinKey))
+        if (World.Prefs.HasKey(saveSpinKey) || World.Prefs.HasKey(WheelInProgress.PreferenceKey))
         {
             // No press may start a spin before the interrupted one is finished.
             slotsRunned = true;

@@ -34,6 +34,9 @@ public sealed class SlotEvents : Component
         }
     }
 
+    /// <summary>Opens the wheel an earlier run of this machine won and never paid; false when none is owed here.</summary>
+    public bool ReopenFortuneWheel() => Instantiator is { IsAlive: true } launcher && launcher.ReopenOwed(autoStartMiniGame || PlaysByItself);
+
     public void Scatter_5()
     {
         World.Log.Log("-------------- Scatter 5 win --------------------");

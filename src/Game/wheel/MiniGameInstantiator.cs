@@ -7,6 +7,8 @@ namespace QuarnFW;
 /// Launches the fortune-wheel mini-game over the slot screen: pops the wheel up from its
 /// template, spins it after half a second (or when its button is pressed), credits the prize
 /// and removes the wheel three seconds after the result. The slot waits while it exists.
+/// The landing sector is drawn at the launch and stored until the prize is paid, so a run cut
+/// off in between opens the same wheel again.
 /// </summary>
 public sealed class MiniGameInstantiator : Component
 {
@@ -23,11 +25,51 @@ public sealed class MiniGameInstantiator : Component
     private SceneObject? miniGame;
     private Routine? watch;
 
+    // The running wheel's landing sector and prize; null while none runs or once it has paid.
+    private WheelInProgress? owed;
+
     /// <summary>The running mini-game's object, or null.</summary>
     public SceneObject? MiniGame => miniGame is { IsAlive: true } ? miniGame : null;
 
     /// <summary>Replaces any running mini-game with a new wheel; <paramref name="autoStart"/> spins it after half a second.</summary>
-    public void Create(bool autoStart)
+    public void Create(bool autoStart) => Open(autoStart, null);
+
+    /// <summary>
+    /// Opens the wheel an earlier run of this machine launched and never paid, landing on its
+    /// stored sector; false when none is owed here. A wheel that no longer fits the template pays
+    /// its stored prize at once.
+    /// </summary>
+    public bool ReopenOwed(bool autoStart)
+    {
+        var prefs = World.Prefs;
+        if (SlotPlayer.Instance is not { SaveData: true } player || !prefs.HasKey(WheelInProgress.PreferenceKey))
+        {
+            return false;
+        }
+        var text = prefs.GetString(WheelInProgress.PreferenceKey);
+        if (WheelInProgress.Read(text) is not { } wheel)
+        {
+            World.Log.Log($"Preference '{WheelInProgress.PreferenceKey}' holds no fortune wheel ('{text}'); it is dropped.");
+            prefs.DeleteKey(WheelInProgress.PreferenceKey);
+            return false;
+        }
+        if (wheel.Machine != World.Scenes.ActiveScene.Name)
+        {
+            // Another machine's wheel waits for that machine.
+            return false;
+        }
+        World.Log.Log($"Opening the fortune wheel won in an earlier run: sector {Number(wheel.Sector)}, {Number(wheel.Coins)} coins.");
+        Open(autoStart, wheel);
+        if (MiniGame is null)
+        {
+            World.Log.Log($"The fortune wheel won in an earlier run cannot be shown with '{fortuneWheelPrefab}'; its prize of {Number(wheel.Coins)} coins is paid.");
+            PayOwed(player, wheel);
+            return false;
+        }
+        return true;
+    }
+
+    private void Open(bool autoStart, WheelInProgress? earlier)
     {
         if (fortuneWheelPrefab is not { } prefab)
         {
@@ -56,7 +98,17 @@ public sealed class MiniGameInstantiator : Component
             instance.DestroyImmediate();
             return;
         }
+        var sectors = WheelController.CollectSectors(instance);
+        var landing = earlier?.Sector ?? (wheel.simulate ? wheel.simPos : World.Random.Range(0, sectors.Length));
+        var prize = landing < sectors.Length ? sectors[landing].coins : 0;
+        if (earlier is not null && (landing >= sectors.Length || prize != earlier.Coins))
+        {
+            // The template changed since the launch; the caller pays the stored prize instead.
+            instance.DestroyImmediate();
+            return;
+        }
         miniGame = instance;
+        Owe(new WheelInProgress(World.Scenes.ActiveScene.Name, landing, prize));
         wheel.spinButton?.clickEvent.Add(() => Spin(instance, wheel));
         SimpleTween.Value(SceneObject, 0f, 1f, GrowTime).SetEase(ease).SetOnUpdate(v =>
         {
@@ -95,7 +147,7 @@ public sealed class MiniGameInstantiator : Component
         {
             return;
         }
-        wheel.StartSpin((coins, _) => Pay(instance, wheel, coins));
+        wheel.SpinTo(owed?.Sector ?? 0, (coins, _) => Pay(instance, wheel, coins));
         if (wheel.tS is not null)
         {
             watch = StartRoutine(Watch(instance, wheel.SpinDuration + SpinGrace));
@@ -114,8 +166,29 @@ public sealed class MiniGameInstantiator : Component
         {
             button.interactable = false;
         }
+        // Credited and forgotten in one frame, so the store never holds one without the other.
         SlotPlayer.Instance?.AddCoins(coins);
+        Owe(null);
         instance.Destroy(ResultShowTime);
+    }
+
+    private void PayOwed(SlotPlayer player, WheelInProgress wheel)
+    {
+        player.AddCoins(wheel.Coins);
+        Owe(null);
+    }
+
+    private void Owe(WheelInProgress? wheel)
+    {
+        owed = wheel;
+        if (wheel is null)
+        {
+            World.Prefs.DeleteKey(WheelInProgress.PreferenceKey);
+        }
+        else if (SlotPlayer.Instance is { SaveData: true })
+        {
+            World.Prefs.SetString(WheelInProgress.PreferenceKey, wheel.Write());
+        }
     }
 
     private IEnumerator Watch(SceneObject instance, float limit)
@@ -123,9 +196,16 @@ public sealed class MiniGameInstantiator : Component
         yield return new WaitSeconds(limit);
         if (instance == MiniGame)
         {
-            World.Log.Log($"Mini-game '{fortuneWheelPrefab}' gave no result within {limit.ToString("0.##", CultureInfo.InvariantCulture)} s; removed.");
+            World.Log.Log($"Mini-game '{fortuneWheelPrefab}' gave no result within {limit.ToString("0.##", CultureInfo.InvariantCulture)} s; removed, its prize of {Number(owed?.Coins ?? 0)} coins is paid.");
             watch = null;
+            // The prize was won at the launch: a wheel stuck on its way there still pays it.
+            if (owed is { } wheel && SlotPlayer.Instance is { } player)
+            {
+                PayOwed(player, wheel);
+            }
             Remove();
         }
     }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

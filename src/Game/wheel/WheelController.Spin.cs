@@ -37,6 +37,16 @@ public sealed partial class WheelController
         RotateWheel(() => EndSpin(completeCallBack, soundOn, volume));
     }
 
+    /// <summary>Spins to <paramref name="sector"/> instead of the last draw, for a prize decided (and stored) before the spin.</summary>
+    public void SpinTo(int sector, Action<int, bool>? completeCallBack)
+    {
+        if (tS is null)
+        {
+            rand = sector;
+        }
+        StartSpin(completeCallBack);
+    }
+
     /// <summary>Blinks the highlight over the sector under the pointer; at once to the callback when it is missing or already blinking.</summary>
     public void SectorLightShow(Action? completeCallBack)
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Engine;
 using Quarn;
 using SpinKillPlayer;
@@ -25,8 +24,8 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     // The kill lands a little after the child said it had reached the moment.
     private const float ReferenceGameSeconds = (float)LatestKill + 20f;
 
-    private const string CoinsKey = "qn_slot_coins";
-    private const string SpinKey = "qn_slot_spin";
+    private const string CoinsKey = KilledPlay.CoinsKey;
+    private const string SpinKey = KilledPlay.SpinKey;
 
     private readonly List<string> folders = [];
 
@@ -44,7 +43,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         var clock = Stopwatch.StartNew();
         var random = new Random(20261224);
         var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => PlayAndKill(run.Folder, run.Moment));
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment));
         var killed = clock.Elapsed;
 
         var book = Reference();
@@ -52,7 +51,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         var cutWinning = 0;
         foreach (var (folder, moment) in runs)
         {
-            var (coins, spin) = ReadFile(folder, $"after the kill at {moment} s");
+            var (coins, spin, _) = KilledPlay.Read(folder, $"after the kill at {moment} s");
             if (spin is null)
             {
                 Assert.True(book.AtRest.Contains(coins), $"kill at {moment} s: a balance of {coins} at rest was never reached");
@@ -64,7 +63,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
             cutWinning += expected.Paid > expected.During.Min() ? 1 : 0;
             Assert.True(expected.During.Contains(coins), $"kill at {moment} s: a balance of {coins} during spin '{spin}' was never reached");
             Assert.Equal(expected.Paid, Restart(folder, spin));
-            Assert.Null(ReadFile(folder, $"after the restart of the kill at {moment} s").Spin);
+            Assert.Null(KilledPlay.Read(folder, $"after the restart of the kill at {moment} s").Spin);
         }
 
         output.WriteLine($"{Kills} kills, {cut} mid-spin ({cutWinning} in a winning spin), {book.Spins.Count} spins in the reference; "
@@ -90,41 +89,6 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
             $"the cut spin was not finished (scene '{host.World.Scenes.ActiveScene.Name}')");
         Assert.Contains(host.Log.Lines, l => l.StartsWith("Finishing the spin interrupted", StringComparison.Ordinal));
         Assert.True(SlotPlayer.Instance!.Coins >= 980);
-    }
-
-    // Kills the child once it tells a game time past the moment.
-    private static void PlayAndKill(string folder, double moment)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SpinKillPlayer.dll"));
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(Seed.ToString(CultureInfo.InvariantCulture));
-        using var player = Process.Start(start)!;
-        try
-        {
-            var waited = Stopwatch.StartNew();
-            while (true)
-            {
-                var told = player.StandardOutput.ReadLineAsync();
-                var left = TimeSpan.FromSeconds(60) - waited.Elapsed;
-                Assert.True(left > TimeSpan.Zero && told.Wait(left) && told.Result is not null, $"the player stopped before {moment} s of play");
-                if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
-                {
-                    break;
-                }
-            }
-        }
-        finally
-        {
-            // SIGKILL: nothing of the game runs after it.
-            player.Kill();
-            player.WaitForExit();
-        }
     }
 
     // Every frame's stored state of the uninterrupted game.
@@ -184,15 +148,6 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
             Assert.False(SlotController.Instance!.slotsRunned, "a spin started by itself");
         }
         return SlotPlayer.Instance!.Coins;
-    }
-
-    private static (int Coins, string? Spin) ReadFile(string folder, string when)
-    {
-        using var log = new DebugLog(null);
-        var prefs = new PreferenceStore(Path.Combine(folder, "prefs.json"), log);
-        Assert.True(log.Lines.Count == 0, $"{when}: {string.Join(" ", log.Lines)}");
-        Assert.True(prefs.HasKey(CoinsKey), $"{when}: the file holds no balance");
-        return (prefs.GetInt(CoinsKey), prefs.HasKey(SpinKey) ? prefs.GetString(SpinKey) : null);
     }
 
     private string NewFolder()

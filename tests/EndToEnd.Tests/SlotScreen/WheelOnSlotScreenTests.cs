@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quarn;
 using QuarnFW;
+using SpinKillPlayer;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests.SlotScreen;

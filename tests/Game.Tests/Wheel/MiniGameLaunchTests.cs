@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Quarn;
 using QuarnFW;
@@ -21,6 +22,10 @@ public sealed class MiniGameLaunchTests : IDisposable
         events.Instantiator = launcher;
         rig.Host.Step();
     }
+
+    private const string WheelKey = WheelInProgress.PreferenceKey;
+
+    private string Machine => rig.World.Scenes.ActiveScene.Name;
 
     private WheelController Wheel => launcher.MiniGame!.GetComponent<WheelController>()!;
 
@@ -91,7 +96,7 @@ public sealed class MiniGameLaunchTests : IDisposable
     }
 
     [Fact]
-    public void A_template_without_a_wheel_or_a_wheel_that_never_finishes_is_logged_and_removed()
+    public void A_template_without_a_wheel_is_logged_and_removed_and_a_wheel_that_never_finishes_is_removed_paying_its_drawn_prize()
     {
         launcher.fortuneWheelPrefab = rig.World.Assets.GetTemplate("prefabs/wheel_hit.json");
         launcher.Create(true);
@@ -102,11 +107,12 @@ public sealed class MiniGameLaunchTests : IDisposable
         var coins = player.Coins;
         launcher.Create(true);
         rig.Host.StepSeconds(0.6f);
-        // A spin whose steps stop short never reports its result.
+        // A spin whose steps stop short never reports its result; the prize was won at the launch.
+        var prize = Wheel.sectors[Wheel.nextSector].coins;
         Wheel.tS!.Break();
         Assert.True(rig.Host.StepUntil(() => !events.MiniGameStarted, Wheel.SpinDuration + 3f));
         Assert.Contains(rig.Host.Log.Lines, l => l.Contains("gave no result within", StringComparison.Ordinal));
-        Assert.Equal(coins, player.Coins);
+        Assert.Equal(coins + prize, player.Coins);
     }
 
     [Theory]
@@ -124,6 +130,45 @@ public sealed class MiniGameLaunchTests : IDisposable
         rig.Host.StepSeconds(0.6f);
 
         Assert.Equal(byItself, Wheel.tS is not null);
+    }
+
+    [Fact]
+    public void A_wheel_an_earlier_run_left_unpaid_opens_again_lands_on_its_stored_sector_and_pays_once()
+    {
+        player.saveData = true;
+        var prize = WheelPayout.Of(rig.World)!.Prizes[3];
+        rig.World.Prefs.SetString(WheelKey, $"1;3;{prize};{Machine}");
+        var coins = player.Coins;
+
+        Assert.True(launcher.ReopenOwed(true));
+        var wheel = Wheel;
+        Assert.True(rig.Host.StepUntil(() => player.Coins != coins, 10f));
+
+        Assert.Equal((3, coins + prize), (WheelRig.UnderPointer(wheel).Sector, player.Coins));
+        Assert.False(rig.World.Prefs.HasKey(WheelKey));
+        Assert.True(rig.Host.StepUntil(() => !events.MiniGameStarted, 5f));
+        Assert.Equal(coins + prize, player.Coins);
+    }
+
+    [Theory]
+    [InlineData("1;3;75;elsewhere", 0, true, null)]
+    [InlineData("1;x;75;{0}", 0, false, "holds no fortune wheel")]
+    [InlineData("1;99;700;{0}", 700, false, "its prize of 700 coins is paid")]
+    public void A_stored_wheel_of_another_machine_waits_a_damaged_one_is_dropped_and_one_that_no_longer_fits_pays_its_prize(
+        string record, int paid, bool kept, string? logged)
+    {
+        player.saveData = true;
+        rig.World.Prefs.SetString(WheelKey, string.Format(CultureInfo.InvariantCulture, record, Machine));
+        var coins = player.Coins;
+
+        Assert.False(launcher.ReopenOwed(true));
+
+        Assert.False(events.MiniGameStarted);
+        Assert.Equal((coins + paid, kept), (player.Coins, rig.World.Prefs.HasKey(WheelKey)));
+        if (logged is not null)
+        {
+            Assert.Contains(rig.Host.Log.Lines, l => l.Contains(logged, StringComparison.Ordinal));
+        }
     }
 
     public void Dispose() => rig.Dispose();

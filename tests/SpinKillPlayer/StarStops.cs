@@ -1,13 +1,13 @@
 using Engine;
 using Quarn;
 
-namespace EndToEnd.Tests.SlotScreen;
+namespace SpinKillPlayer;
 
 /// <summary>
 /// The reels' stop draw of the shipped machine, which can be armed to stop the first three reels
 /// with the bonus star in their middle cell (on pay line 1); otherwise it draws from a seeded source.
 /// </summary>
-internal sealed class StarStops : IRandomSource
+public sealed class StarStops : IRandomSource
 {
     private const int Star = 10;
     private const int FirstReels = 3;

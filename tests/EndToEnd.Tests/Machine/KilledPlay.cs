@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace EndToEnd.Tests.Machine;
+
+/// <summary>
+/// The shipped slot screen played in a child process (SpinKillPlayer) over a data folder and
+/// killed at a moment of play, and the preference file it leaves behind.
+/// </summary>
+internal static class KilledPlay
+{
+    public const string CoinsKey = "qn_slot_coins";
+    public const string SpinKey = "qn_slot_spin";
+    public const string WheelKey = "qn_slot_wheel";
+
+    /// <summary>Kills the child once it tells a game time past the moment.</summary>
+    public static void PlayAndKill(string folder, int seed, double moment, params string[] options)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SpinKillPlayer.dll"));
+        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+        using var player = Process.Start(start)!;
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (true)
+            {
+                var told = player.StandardOutput.ReadLineAsync();
+                var left = TimeSpan.FromSeconds(60) - waited.Elapsed;
+                Assert.True(left > TimeSpan.Zero && told.Wait(left) && told.Result is not null, $"the player stopped before {moment} s of play");
+                if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            // SIGKILL: nothing of the game runs after it.
+            player.Kill();
+            player.WaitForExit();
+        }
+    }
+
+    /// <summary>The balance and the unfinished spin and wheel records a folder holds; the file must read cleanly.</summary>
+    public static (int Coins, string? Spin, string? Wheel) Read(string folder, string when)
+    {
+        using var log = new DebugLog(null);
+        var prefs = new PreferenceStore(Path.Combine(folder, "prefs.json"), log);
+        Assert.True(log.Lines.Count == 0, $"{when}: {string.Join(" ", log.Lines)}");
+        Assert.True(prefs.HasKey(CoinsKey), $"{when}: the file holds no balance");
+        return (prefs.GetInt(CoinsKey), Text(prefs, SpinKey), Text(prefs, WheelKey));
+    }
+
+    public static string? Text(PreferenceStore prefs, string key) => prefs.HasKey(key) ? prefs.GetString(key) : null;
+}

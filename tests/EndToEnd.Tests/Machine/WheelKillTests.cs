@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using Engine;
+using Quarn;
+using QuarnFW;
+using SpinKillPlayer;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests.Machine;
+
+/// <summary>
+/// The shipped slot screen on automatic play in a child process where every spin opens the
+/// fortune wheel, killed at seeded random moments. The same seed played in this process gives
+/// every state the file can be left in. A wheel won and not yet paid must open again at the next
+/// start and pay the prize of the uninterrupted game once; a cut spin must pay its line win and
+/// then exactly one wheel prize.
+/// </summary>
+public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Kills = 24;
+    private const int Seed = 5;
+    private const double LatestKill = 30;
+    private const float ReferenceGameSeconds = (float)LatestKill + 20f;
+    private const string Hub = "Wheel/FortuneWheel/Hub";
+
+    private readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        foreach (var folder in folders)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Killed_while_a_won_wheel_is_open_the_next_start_opens_it_again_and_pays_the_same_prize_once()
+    {
+        var clock = Stopwatch.StartNew();
+        var random = new Random(20261225);
+        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment, "wheels"));
+
+        var book = Reference();
+        var (cutWheels, cutSpins) = (0, 0);
+        foreach (var (folder, moment) in runs)
+        {
+            var (coins, spin, wheel) = KilledPlay.Read(folder, $"after the kill at {moment} s");
+            Assert.False(spin is not null && wheel is not null, $"kill at {moment} s: a spin and a wheel were both unfinished");
+            var (restarted, prize) = Restart(folder);
+            if (wheel is not null)
+            {
+                cutWheels++;
+                Assert.True(book.Unfinished.TryGetValue(wheel, out var expected), $"kill at {moment} s: the stored wheel '{wheel}' was never played");
+                Assert.Contains(coins, expected.During);
+                Assert.Equal((expected.Paid, expected.Paid - coins), (restarted, prize));
+            }
+            else if (spin is not null)
+            {
+                cutSpins++;
+                Assert.True(book.Unfinished.TryGetValue(spin, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
+                Assert.Contains(coins, expected.During);
+                Assert.True(prize > 0, $"kill at {moment} s: the finished spin's wheel paid nothing");
+                Assert.Equal(expected.Paid + prize, restarted);
+            }
+            else
+            {
+                Assert.True(book.AtRest.Contains(coins), $"kill at {moment} s: a balance of {coins} with nothing left unpaid was never reached at rest");
+                Assert.Equal(coins, restarted);
+            }
+            var after = KilledPlay.Read(folder, $"after the restart of the kill at {moment} s");
+            Assert.Equal((null, null), (after.Spin, after.Wheel));
+        }
+
+        output.WriteLine($"{Kills} kills: {cutWheels} with a wheel unpaid, {cutSpins} mid-spin; {clock.Elapsed.TotalSeconds:0.0} s in all");
+        Assert.True(cutWheels >= 3, $"only {cutWheels} kills found a wheel unpaid");
+    }
+
+    [Fact]
+    public void A_start_in_the_lobby_opens_the_machine_of_an_unpaid_wheel_and_the_wheel_there()
+    {
+        var folder = NewFolder();
+        var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
+        store.SetInt(KilledPlay.CoinsKey, 980);
+        store.SetString(KilledPlay.WheelKey, "1;0;1000;slot");
+        store.Flush();
+
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed, DataDir = folder });
+        host.LoadScene(0);
+        Assert.True(host.StepUntil(() => SlotEvents.Instance is { MiniGameStarted: true }, 30f), $"no wheel opened (scene '{host.World.Scenes.ActiveScene.Name}')");
+        host.StepSeconds(1f);
+        host.ClickOn(Hub);
+
+        Assert.True(host.StepUntil(() => !host.World.Prefs.HasKey(KilledPlay.WheelKey), 10f));
+        Assert.Equal(1980, SlotPlayer.Instance!.Coins);
+    }
+
+    // Every frame's stored state of the uninterrupted game; each unfinished record with the balances while it was stored and the balance once it went.
+    private static Book Reference()
+    {
+        var book = new Book();
+        using var player = new AutoPlayer(Directory.CreateTempSubdirectory("wheel-kill-reference-").FullName, Seed, wheels: true);
+        var prefs = player.Host.World.Prefs;
+        string? running = null;
+        void Booked()
+        {
+            var coins = prefs.GetInt(KilledPlay.CoinsKey);
+            var unfinished = KilledPlay.Text(prefs, KilledPlay.SpinKey) ?? KilledPlay.Text(prefs, KilledPlay.WheelKey);
+            if (running is not null && unfinished != running)
+            {
+                book.Unfinished[running] = book.Unfinished[running] with { Paid = coins };
+            }
+            if (unfinished is null && !player.Slot.slotsRunned)
+            {
+                book.AtRest.Add(coins);
+            }
+            else if (unfinished is not null)
+            {
+                book.Unfinished.TryAdd(unfinished, new States([], -1));
+                book.Unfinished[unfinished].During.Add(coins);
+            }
+            running = unfinished;
+        }
+        Booked();
+        player.FrameEnded = Booked;
+        try
+        {
+            while (player.Host.World.Clock.Time < ReferenceGameSeconds)
+            {
+                player.Frame();
+            }
+        }
+        finally
+        {
+            Directory.Delete(player.Host.DataDir, recursive: true);
+        }
+        return book;
+    }
+
+    // The next start over the killed folder: it finishes a cut spin, spins a wheel that waits for
+    // the player and returns the balance once the slot rests, with what that wheel paid.
+    private static (int Coins, int Prize) Restart(string folder)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed + 1, DataDir = folder });
+        host.LoadScene(1);
+        var prefs = host.World.Prefs;
+        var events = SlotEvents.Instance!;
+        var player = SlotPlayer.Instance!;
+        Assert.True(host.StepUntil(() => !prefs.HasKey(KilledPlay.SpinKey) && (events.MiniGameStarted || !SlotController.Instance!.slotsRunned), 60f), "the cut spin was not finished");
+        var prize = 0;
+        if (events.MiniGameStarted)
+        {
+            var wheel = host.World.FindFirst<WheelController>()!;
+            host.StepSeconds(1f);
+            var before = player.Coins;
+            host.ClickOn(Hub);
+            Assert.True(wheel.tS is not null && host.StepUntil(() => wheel.tS is null, 10f), "the wheel did not spin");
+            prize = player.Coins - before;
+            Assert.Contains(prize, wheel.sectors.Select(sector => sector.coins));
+        }
+        Assert.True(host.StepUntil(() => !events.MiniGameStarted && !SlotController.Instance!.slotsRunned, 60f), "the slot did not come to rest");
+        return (player.Coins, prize);
+    }
+
+    private string NewFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("wheel-kill-").FullName;
+        folders.Add(folder);
+        return folder;
+    }
+
+    private sealed record States(HashSet<int> During, int Paid);
+
+    private sealed class Book
+    {
+        public HashSet<int> AtRest { get; } = [];
+
+        public Dictionary<string, States> Unfinished { get; } = [];
+    }
+}
