@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Engine;
 using Quarn;
-using SpinKillPlayer;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests.Machine;
@@ -46,7 +45,9 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment));
         var killed = clock.Elapsed;
 
-        var book = Reference();
+        // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
+        var book = PlayBook.Of(Seed, ReferenceGameSeconds, wheels: false,
+            () => Assert.False(SlotEvents.Instance is { MiniGameStarted: true }, "the reference opened a fortune wheel; choose a seed that does not"));
         var cut = 0;
         var cutWinning = 0;
         foreach (var (folder, moment) in runs)
@@ -59,14 +60,14 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
                 continue;
             }
             cut++;
-            Assert.True(book.Spins.TryGetValue(spin, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
+            Assert.True(book.Unfinished.TryGetValue(spin, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
             cutWinning += expected.Paid > expected.During.Min() ? 1 : 0;
             Assert.True(expected.During.Contains(coins), $"kill at {moment} s: a balance of {coins} during spin '{spin}' was never reached");
             Assert.Equal(expected.Paid, Restart(folder, spin));
             Assert.Null(KilledPlay.Read(folder, $"after the restart of the kill at {moment} s").Spin);
         }
 
-        output.WriteLine($"{Kills} kills, {cut} mid-spin ({cutWinning} in a winning spin), {book.Spins.Count} spins in the reference; "
+        output.WriteLine($"{Kills} kills, {cut} mid-spin ({cutWinning} in a winning spin), {book.Unfinished.Count} spins in the reference; "
             + $"{killed.TotalSeconds:0.0} s to kill, {clock.Elapsed.TotalSeconds:0.0} s in all");
         Assert.InRange(cut, Kills / 5, Kills - (Kills / 10));
         Assert.True(cutWinning >= 3, $"only {cutWinning} kills cut a winning spin");
@@ -91,50 +92,6 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(SlotPlayer.Instance!.Coins >= 980);
     }
 
-    // Every frame's stored state of the uninterrupted game.
-    private static Book Reference()
-    {
-        var book = new Book();
-        using var player = new AutoPlayer(Directory.CreateTempSubdirectory("spin-kill-reference-").FullName, Seed);
-        var prefs = player.Host.World.Prefs;
-        string? running = null;
-        void Booked()
-        {
-            // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
-            Assert.False(SlotEvents.Instance is { MiniGameStarted: true }, "the reference opened a fortune wheel; choose a seed that does not");
-            var coins = prefs.GetInt(CoinsKey);
-            var spin = prefs.HasKey(SpinKey) ? prefs.GetString(SpinKey) : null;
-            if (running is not null && spin != running)
-            {
-                book.Spins[running] = book.Spins[running] with { Paid = coins };
-            }
-            if (spin is null && !player.Slot.slotsRunned)
-            {
-                book.AtRest.Add(coins);
-            }
-            else if (spin is not null)
-            {
-                book.Spins.TryAdd(spin, new SpinStates([], -1));
-                book.Spins[spin].During.Add(coins);
-            }
-            running = spin;
-        }
-        Booked();
-        player.FrameEnded = Booked;
-        try
-        {
-            while (player.Host.World.Clock.Time < ReferenceGameSeconds)
-            {
-                player.Frame();
-            }
-        }
-        finally
-        {
-            Directory.Delete(player.Host.DataDir, recursive: true);
-        }
-        return book;
-    }
-
     // The next start over the killed folder, up to the frame that pays the cut spin; the balance then.
     private static int Restart(string folder, string? spin)
     {
@@ -155,14 +112,5 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         var folder = Directory.CreateTempSubdirectory("spin-kill-").FullName;
         folders.Add(folder);
         return folder;
-    }
-
-    private sealed record SpinStates(HashSet<int> During, int Paid);
-
-    private sealed class Book
-    {
-        public HashSet<int> AtRest { get; } = [];
-
-        public Dictionary<string, SpinStates> Spins { get; } = [];
     }
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Engine;
 using Quarn;
 using QuarnFW;
-using SpinKillPlayer;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests.Machine;
@@ -40,7 +39,7 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
         var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment, "wheels"));
 
-        var book = Reference();
+        var book = PlayBook.Of(Seed, ReferenceGameSeconds, wheels: true);
         var (cutWheels, cutSpins) = (0, 0);
         foreach (var (folder, moment) in runs)
         {
@@ -94,48 +93,6 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1980, SlotPlayer.Instance!.Coins);
     }
 
-    // Every frame's stored state of the uninterrupted game; each unfinished record with the balances while it was stored and the balance once it went.
-    private static Book Reference()
-    {
-        var book = new Book();
-        using var player = new AutoPlayer(Directory.CreateTempSubdirectory("wheel-kill-reference-").FullName, Seed, wheels: true);
-        var prefs = player.Host.World.Prefs;
-        string? running = null;
-        void Booked()
-        {
-            var coins = prefs.GetInt(KilledPlay.CoinsKey);
-            var unfinished = KilledPlay.Text(prefs, KilledPlay.SpinKey) ?? KilledPlay.Text(prefs, KilledPlay.WheelKey);
-            if (running is not null && unfinished != running)
-            {
-                book.Unfinished[running] = book.Unfinished[running] with { Paid = coins };
-            }
-            if (unfinished is null && !player.Slot.slotsRunned)
-            {
-                book.AtRest.Add(coins);
-            }
-            else if (unfinished is not null)
-            {
-                book.Unfinished.TryAdd(unfinished, new States([], -1));
-                book.Unfinished[unfinished].During.Add(coins);
-            }
-            running = unfinished;
-        }
-        Booked();
-        player.FrameEnded = Booked;
-        try
-        {
-            while (player.Host.World.Clock.Time < ReferenceGameSeconds)
-            {
-                player.Frame();
-            }
-        }
-        finally
-        {
-            Directory.Delete(player.Host.DataDir, recursive: true);
-        }
-        return book;
-    }
-
     // The next start over the killed folder: it finishes a cut spin, spins a wheel that waits for
     // the player and returns the balance once the slot rests, with what that wheel paid.
     private static (int Coins, int Prize) Restart(string folder)
@@ -166,14 +123,5 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
         var folder = Directory.CreateTempSubdirectory("wheel-kill-").FullName;
         folders.Add(folder);
         return folder;
-    }
-
-    private sealed record States(HashSet<int> During, int Paid);
-
-    private sealed class Book
-    {
-        public HashSet<int> AtRest { get; } = [];
-
-        public Dictionary<string, States> Unfinished { get; } = [];
     }
 }
