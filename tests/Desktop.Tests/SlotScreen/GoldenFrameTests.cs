@@ -6,8 +6,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// Seeded frames of the shipped slot screen (fixed step, seed 2, one scripted spin) against
 /// the pictures committed in SlotScreen/Golden: the reels mid-spin, clipped at the window's
-/// edges, and the win show with its dots and labels. Drawing may change how it paints, not
-/// what a player sees.
+/// edges, and the win show with its dots and labels, at 16:9 and (the win show) at window shapes
+/// that scale every picture differently. Drawing may change how it paints, not what a player sees.
 /// When the slot screen's look changes on purpose, regenerate the pictures and commit them:
 ///     bash .ci/golden-update.sh
 /// (the same as SLOTS_GOLDEN_UPDATE=1 dotnet test tests/Desktop.Tests --filter GoldenFrameTests).
@@ -27,18 +27,24 @@ public sealed class GoldenFrameTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [DisplayFact]
-    public void The_seeded_spin_and_win_show_look_as_committed()
+    [DisplayTheory]
+    [InlineData(1280, 720, "")]
+    [InlineData(1024, 768, "-4x3")]
+    [InlineData(1720, 720, "-21x9")]
+    [InlineData(608, 1080, "-9x16")]
+    public void The_seeded_spin_and_win_show_look_as_committed(int width, int height, string suffix)
     {
-        File.WriteAllText(game.PathOf("golden.script"), """
+        // Mid-spin at 16:9 only: the other shapes add scales, not moments.
+        var spinning = suffix == "" ? "2.0 screenshot spinning.png" : "";
+        File.WriteAllText(game.PathOf("golden.script"), $"""
             1.2 click HUD/BottomBar/Spin
-            2.0 screenshot spinning.png
-            8.0 screenshot won.png
+            {spinning}
+            8.0 screenshot won{suffix}.png
             8.1 quit
             """);
-        game.RunToSuccess("--scene", "1", "--hidden", "--fixed-step", "--seed", "2", "--width", "1280", "--height", "720", "--script", "golden.script");
+        game.RunToSuccess("--scene", "1", "--hidden", "--fixed-step", "--seed", "2", "--width", $"{width}", "--height", $"{height}", "--script", "golden.script");
 
-        string[] frames = ["spinning.png", "won.png"];
+        string[] frames = suffix == "" ? ["spinning.png", "won.png"] : [$"won{suffix}.png"];
         if (Environment.GetEnvironmentVariable("SLOTS_GOLDEN_UPDATE") == "1")
         {
             foreach (var frame in frames)
