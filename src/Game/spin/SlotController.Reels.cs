@@ -2,24 +2,27 @@ namespace Quarn;
 
 public sealed partial class SlotController
 {
+    // One step per reel, built once: a spin only sets the stops and the draw the steps read.
+    private ParallelTween rotation = new();
+    private int[] rotationStops = [];
+    private List<List<int>> rotationDrawn = [];
+
     /// <summary>
     /// Starts every reel in one group towards the running spin's drawn stops (drawn now when no
     /// spin holds any); <paramref name="rotCallBack"/> runs once the last one is at rest.
     /// </summary>
     public void RotateSlots(Action? rotCallBack)
     {
-        var rotation = new ParallelTween();
-        var positions = currentSpin?.Stops ?? rng?.GetRandSymbols() ?? new int[slotGroupsBeh.Length];
-        var extracao = currentSpin?.Drawn ?? receiveExtracao(sendExtracao());
-        for (var i = 0; i < slotGroupsBeh.Length; i++)
+        rotationStops = currentSpin?.Stops ?? rng?.GetRandSymbols() ?? new int[slotGroupsBeh.Length];
+        rotationDrawn = currentSpin?.Drawn ?? receiveExtracao(sendExtracao());
+        if (rotation.count != slotGroupsBeh.Length)
         {
-            var reel = slotGroupsBeh[i];
-            var duration = isRotateInSequence ? mainRotateTimeFirst + delayOthers * i : mainRotateTime;
-            var position = positions[i];
-            var drawn = i < extracao.Count ? extracao[i] : null;
-            rotation.Add(callBack => reel.NextRotateCylinderEase(mainRotateType, inRotType, outRotType,
-                duration, mainRotateTimeRandomize / 100f, inRotTime, outRotTime, inRotAngle, outRotAngle,
-                position, callBack, drawn, isRotateSync));
+            rotation = new ParallelTween();
+            for (var i = 0; i < slotGroupsBeh.Length; i++)
+            {
+                var reel = i;
+                rotation.Add(callBack => RotateReel(reel, callBack));
+            }
         }
         rotation.Start(rotCallBack);
     }
@@ -32,5 +35,14 @@ public sealed partial class SlotController
     {
         var cells = slotGroupsBeh.Length > 0 ? slotGroupsBeh[0].RayCasters.Length : 0;
         return OutcomeDraw.Split(extracao, slotGroupsBeh.Length, cells);
+    }
+
+    private void RotateReel(int i, Action callBack)
+    {
+        var duration = isRotateInSequence ? mainRotateTimeFirst + delayOthers * i : mainRotateTime;
+        var drawn = i < rotationDrawn.Count ? rotationDrawn[i] : null;
+        slotGroupsBeh[i].NextRotateCylinderEase(mainRotateType, inRotType, outRotType,
+            duration, mainRotateTimeRandomize / 100f, inRotTime, outRotTime, inRotAngle, outRotAngle,
+            rotationStops[i], callBack, drawn, isRotateSync);
     }
 }

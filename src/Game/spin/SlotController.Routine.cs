@@ -2,6 +2,10 @@ namespace Quarn;
 
 public sealed partial class SlotController
 {
+    // Set by the last reel's rest; a field and a kept callback, so starting the reels builds no closure.
+    private bool reelsAtRest;
+    private Action? reelsCameToRest;
+
     /// <summary>The spin routine: turn the reels, evaluate, pay, grow the jackpots, add progress, present.</summary>
     public IEnumerator RunSlotsAsync()
     {
@@ -23,13 +27,9 @@ public sealed partial class SlotController
         // On the loop source, so the whirr lasts as long as the reels turn; their rest stops it.
         MSound?.PlayLoopClip(0f, MSound.slotRotation, null);
 
-        var fullRotated = false;
-        RotateSlots(() =>
-        {
-            MSound?.StopLoopClip();
-            fullRotated = true;
-        });
-        while (!fullRotated)
+        reelsAtRest = false;
+        RotateSlots(reelsCameToRest ??= ReelsCameToRest);
+        while (!reelsAtRest)
         {
             ThrowReelFailure();
             yield return wfs0_2;
@@ -88,6 +88,12 @@ public sealed partial class SlotController
             yield return wfs0_2;
         }
         MSound?.PlayCurrentMusic();
+    }
+
+    private void ReelsCameToRest()
+    {
+        MSound?.StopLoopClip();
+        reelsAtRest = true;
     }
 
     private void EndLosingSpin(SlotPlayer player)

@@ -21,6 +21,14 @@ public sealed partial class SlotGroupBehavior
     private Action<float>? turn;
     private Action<float>? turnAndRelabel;
 
+    // The phases as steps, made once and kept with the reel's one sequence, so a start builds none.
+    private Action<Action>? inPhase;
+    private Action<Action>? waitingSpin;
+    private Action<Action>? mainPhase;
+    private Action<Action>? outPhase;
+    private Action? outPhaseEnded;
+    private Action? continueAfterOut;
+
     // A quick stop ends the main phase early: -1 while none was asked for in this rotation.
     private const EaseAnim QuickStopEase = EaseAnim.EaseOutQuad;
     private float quickStopTime = -1f;
@@ -78,14 +86,15 @@ public sealed partial class SlotGroupBehavior
         this.outRotTime = Math.Clamp(outRotTime, 0f, 1f);
         this.outRotAngle = Math.Clamp(outRotAngle, 0f, 10f);
 
-        tS = new TweenSeq();
-        tS.Add(InPhase);
+        tS ??= new TweenSeq();
+        tS.Clear();
+        tS.Add(inPhase ??= InPhase);
         if (NextOrderPosition == -1)
         {
-            tS.Add(WaitingSpin);
+            tS.Add(waitingSpin ??= WaitingSpin);
         }
-        tS.Add(MainPhase);
-        tS.Add(OutPhase);
+        tS.Add(mainPhase ??= MainPhase);
+        tS.Add(outPhase ??= OutPhase);
         tS.Start();
     }
 
@@ -196,16 +205,19 @@ public sealed partial class SlotGroupBehavior
 
     private void OutPhase(Action callBack)
     {
+        continueAfterOut = callBack;
         TurnTween(0f, outRotAngle, outRotTime, relabel: false)
             .SetEase(outRotType)
-            .AddCompleteCallBack(() =>
-            {
-                currOrderPosition = NextOrderPosition;
-                rotCallBack?.Invoke();
-                callBack();
-            });
+            .AddCompleteCallBack(outPhaseEnded ??= OutPhaseEnded);
         myState = (int)State.STOP;
         MSound?.SoundPlayReel(0f, null);
+    }
+
+    private void OutPhaseEnded()
+    {
+        currOrderPosition = NextOrderPosition;
+        rotCallBack?.Invoke();
+        continueAfterOut?.Invoke();
     }
 
     private SimpleTweenObject TurnTween(float from, float to, float time, bool relabel)

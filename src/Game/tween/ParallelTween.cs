@@ -1,11 +1,17 @@
 namespace Quarn;
 
-/// <summary>Starts steps together and reports once every one has called back; built anew for each use.</summary>
+/// <summary>Starts steps together and reports once every one has called back; each start counts afresh.</summary>
 public sealed class ParallelTween
 {
     public readonly List<Action<Action>> seqL = [];
     public int count;
     public int ended;
+
+    // One continue-callback serves every step, so a group started again builds nothing.
+    private readonly Action stepEnded;
+    private Action? completeAction;
+
+    public ParallelTween() => stepEnded = StepEnded;
 
     public void Add(Action<Action> tA)
     {
@@ -21,18 +27,21 @@ public sealed class ParallelTween
             completeAction?.Invoke();
             return;
         }
-        void StepEnded()
-        {
-            ended++;
-            if (ended == count)
-            {
-                completeAction?.Invoke();
-            }
-        }
+        this.completeAction = completeAction;
+        ended = 0;
         var steps = seqL.Count;
         for (var i = 0; i < steps; i++)
         {
-            seqL[i](StepEnded);
+            seqL[i](stepEnded);
+        }
+    }
+
+    private void StepEnded()
+    {
+        ended++;
+        if (ended == count)
+        {
+            completeAction?.Invoke();
         }
     }
 }

@@ -7,13 +7,15 @@ namespace Quarn;
 public sealed class TweenSeq
 {
     public readonly List<Action<Action>> seqL = [];
-    public readonly List<Action> callBackL = [];
-    public Action? fullComplete;
     public Action? complCallBack;
     public bool breakSeq;
 
-    // Each start builds a new chain; a step still running from an older chain must not drive it.
+    // Continue-callbacks come back here once called, so starting the sequence again builds none.
+    private readonly Stack<TweenSeqStep> freeSteps = new();
+
+    // Each start begins a new chain; a step still running from an older chain must not drive it.
     private int chain;
+    private bool cycled;
 
     public bool IsComplete { get; private set; }
 
@@ -30,15 +32,15 @@ public sealed class TweenSeq
     {
         breakSeq = false;
         IsComplete = false;
-        fullComplete = () => IsComplete = true;
+        cycled = false;
+        chain++;
         if (seqL.Count == 0)
         {
-            fullComplete();
+            IsComplete = true;
             complCallBack?.Invoke();
             return;
         }
-        CreateCB();
-        callBackL[^1]();
+        RunStep(0);
     }
 
     /// <summary>Runs the steps over and over; the completion runs after each restart has begun.</summary>
@@ -48,9 +50,9 @@ public sealed class TweenSeq
         {
             throw new InvalidOperationException("A cycled step sequence needs at least one step.");
         }
-        CreateCB();
-        fullComplete = callBackL[^1];
-        callBackL[^1]();
+        cycled = true;
+        chain++;
+        RunStep(0);
     }
 
     /// <summary>Stops the sequence: the running step finishes, but nothing after it starts or completes.</summary>
@@ -58,48 +60,43 @@ public sealed class TweenSeq
     {
         breakSeq = true;
         seqL.Clear();
-        callBackL.Clear();
         IsComplete = true;
     }
 
-    /// <summary>
-    /// Builds the chain back to front: entry k starts step n − 1 − k with entry k − 1 as its
-    /// continue-callback, so the last entry starts step 0.
-    /// </summary>
-    public void CreateCB()
+    /// <summary>Called by the continue-callback of step <paramref name="index"/> of chain <paramref name="stepChain"/>.</summary>
+    internal void StepEnded(TweenSeqStep step, int stepChain, int index)
     {
-        // Entries of an earlier start would point at the steps of that start.
-        callBackL.Clear();
-        var thisChain = ++chain;
-        bool Live() => thisChain == chain && !breakSeq;
-        var n = seqL.Count;
-        var lastStep = seqL[n - 1];
-        void Final()
+        freeSteps.Push(step);
+        if (stepChain != chain || breakSeq)
         {
-            if (Live())
-            {
-                fullComplete?.Invoke();
-                complCallBack?.Invoke();
-            }
+            return;
         }
-        callBackL.Add(() =>
+        if (index + 1 < seqL.Count)
         {
-            if (Live())
-            {
-                lastStep(Final);
-            }
-        });
-        for (var k = 1; k < n; k++)
-        {
-            var step = seqL[n - 1 - k];
-            var next = callBackL[k - 1];
-            callBackL.Add(() =>
-            {
-                if (Live())
-                {
-                    step(next);
-                }
-            });
+            RunStep(index + 1);
+            return;
         }
+        if (cycled)
+        {
+            RunStep(0);
+        }
+        else
+        {
+            IsComplete = true;
+        }
+        complCallBack?.Invoke();
+    }
+
+    private void RunStep(int index)
+    {
+        if (breakSeq)
+        {
+            return;
+        }
+        if (!freeSteps.TryPop(out var step))
+        {
+            step = new TweenSeqStep(this);
+        }
+        seqL[index](step.Arm(chain, index));
     }
 }

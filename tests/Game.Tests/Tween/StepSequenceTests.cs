@@ -84,7 +84,6 @@ public class StepSequenceTests
         Assert.Equal(["start a", "start x"], journal);
         Finish("x");
         Assert.Equal(["start a", "start x", "done"], journal);
-        Assert.Single(seq.callBackL);
     }
 
     [Fact]
