@@ -138,6 +138,17 @@ public sealed class SceneObject
         return result;
     }
 
+    /// <summary>
+    /// Replaces the content of <paramref name="results"/> with every component of a type on this
+    /// object and its descendants, depth first: a kept list makes the query allocation-free.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>First component of a type on this object or its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
@@ -256,9 +267,11 @@ public sealed class SceneObject
                 result.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        // Indexed: an enumerator of the read-only list would be an allocation per object.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.CollectInChildren(result, includeInactive);
+            children[i].SceneObject.CollectInChildren(result, includeInactive);
         }
     }
 }

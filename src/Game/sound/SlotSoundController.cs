@@ -29,7 +29,19 @@ public sealed class SlotSoundController : SoundMaster
 
     public void SoundPlayReelStop(float playDelay, Action? callBack) => PlayLoopClip(playDelay, reelStop, callBack);
 
-    public void PlayLoopClip(float playDelay, AudioClip? aC, Action? callBack) => StartRoutine(PlayLoopClipC(playDelay, true, aC, callBack));
+    public void PlayLoopClip(float playDelay, AudioClip? aC, Action? callBack)
+    {
+        // A clip that starts now with nobody waiting for its end needs no routine.
+        if (playDelay <= 0f && callBack is null)
+        {
+            if (SoundOn)
+            {
+                Play(LoopSource, true, aC);
+            }
+            return;
+        }
+        StartRoutine(PlayLoopClipC(playDelay, true, aC, callBack));
+    }
 
     /// <summary>A clip on the loop source; the callback follows once the source stops.</summary>
     public IEnumerator PlayLoopClipC(float playDelay, bool loop, AudioClip? aC, Action? callBack)
@@ -38,19 +50,14 @@ public sealed class SlotSoundController : SoundMaster
         {
             yield break;
         }
-        var source = aSloop is { IsAlive: true } ? aSloop : GetComponent<AudioSource>();
+        var source = LoopSource;
         var elapsed = 0f;
         while (elapsed < playDelay)
         {
             elapsed += World.Clock.DeltaTime;
             yield return wff;
         }
-        if (source is { IsAlive: true } && aC is not null)
-        {
-            source.Clip = aC;
-            source.Loop = loop;
-            source.Play();
-        }
+        Play(source, loop, aC);
         while (source is { IsAlive: true, IsPlaying: true })
         {
             yield return wff;
@@ -63,6 +70,18 @@ public sealed class SlotSoundController : SoundMaster
         if (aSloop is { IsAlive: true } source)
         {
             source.Stop();
+        }
+    }
+
+    private AudioSource? LoopSource => aSloop is { IsAlive: true } ? aSloop : GetComponent<AudioSource>();
+
+    private static void Play(AudioSource? source, bool loop, AudioClip? aC)
+    {
+        if (source is { IsAlive: true } && aC is not null)
+        {
+            source.Clip = aC;
+            source.Loop = loop;
+            source.Play();
         }
     }
 

@@ -2,6 +2,9 @@ namespace Quarn;
 
 public partial class SoundMaster
 {
+    // Kept for the query of every source to stop, so stopping builds no list.
+    private readonly List<AudioSource> stoppedSources = [];
+
     public void PlayClip(float playDelay, AudioClip? clip, float volume) => PlayClip(playDelay, clip, null, volume);
 
     public void PlayClip(float playDelay, AudioClip? clip, Action? completeCallBack, float volume) =>
@@ -61,7 +64,8 @@ public partial class SoundMaster
         {
             StopMusic();
         }
-        foreach (var source in GetComponentsInChildren<AudioSource>())
+        GetComponentsInChildren(stoppedSources);
+        foreach (var source in stoppedSources)
         {
             if (source != musicSource)
             {

@@ -4,6 +4,14 @@ public partial class SoundMaster
 {
     private const float MusicFadeTime = 1f;
 
+    // The one fade that runs (each fade first cancels the one before), in fields with kept
+    // callbacks so a fade builds no closures.
+    private AudioSource? fadeSource;
+    private float fadeFrom;
+    private bool fadeIn;
+    private Action<float>? fadeStep;
+    private Action? fadeEnded;
+
     public void SetMusicAndPlay(AudioClip? newMusic)
     {
         if (newMusic is not null)
@@ -40,14 +48,14 @@ public partial class SoundMaster
             }
             if (source.Volume != target)
             {
-                FadeMusic(source, source.Volume, fadeIn: true, null);
+                FadeMusic(source, source.Volume, fadeIn: true);
             }
             return;
         }
         source.Clip = currentMusic;
         source.Volume = 0f;
         source.Play();
-        FadeMusic(source, 0f, fadeIn: true, null);
+        FadeMusic(source, 0f, fadeIn: true);
     }
 
     /// <summary>Fades the playing music out and then stops it.</summary>
@@ -56,27 +64,46 @@ public partial class SoundMaster
         SimpleTween.Cancel(musicVolumeTween, true);
         if (musicSource is { IsAlive: true, IsPlaying: true } source)
         {
-            FadeMusic(source, source.Volume, fadeIn: false, () =>
-            {
-                source.Stop();
-                source.Volume = 0f;
-            });
+            FadeMusic(source, source.Volume, fadeIn: false);
         }
     }
 
     // The fade's end is read at every step, so a volume change during the fade is where it ends.
-    private void FadeMusic(AudioSource source, float from, bool fadeIn, Action? done)
+    // A fade-out stops the source at its end.
+    private void FadeMusic(AudioSource source, float from, bool fadeIn)
     {
-        float To() => fadeIn ? Volume * musicVolumeMult : 0f;
+        fadeSource = source;
+        fadeFrom = from;
+        this.fadeIn = fadeIn;
         musicFading = true;
         musicVolumeTween = SimpleTween.Value(SceneObject, 0f, 1f, MusicFadeTime)
-            .SetOnUpdate(k => source.Volume = from + ((To() - from) * k))
-            .AddCompleteCallBack(() =>
-            {
-                musicFading = false;
-                source.Volume = To();
-                done?.Invoke();
-            })
+            .SetOnUpdate(fadeStep ??= FadeStep)
+            .AddCompleteCallBack(fadeEnded ??= FadeEnded)
             .ID;
+    }
+
+    private float FadeTarget => fadeIn ? Volume * musicVolumeMult : 0f;
+
+    private void FadeStep(float k)
+    {
+        if (fadeSource is { } source)
+        {
+            source.Volume = fadeFrom + ((FadeTarget - fadeFrom) * k);
+        }
+    }
+
+    private void FadeEnded()
+    {
+        musicFading = false;
+        if (fadeSource is not { } source)
+        {
+            return;
+        }
+        source.Volume = FadeTarget;
+        if (!fadeIn)
+        {
+            source.Stop();
+            source.Volume = 0f;
+        }
     }
 }
