@@ -32,7 +32,7 @@ public static class OutcomeDraw
         log.Log("Extracao");
         for (var k = 0; k < CellsPerReel; k++)
         {
-            log.Log(string.Join(" - ", extracao[k], extracao[k + 3], extracao[k + 6], extracao[k + 9], extracao[k + 12]));
+            log.Log($"{extracao[k]} - {extracao[k + 3]} - {extracao[k + 6]} - {extracao[k + 9]} - {extracao[k + 12]}");
         }
         return extracao;
     }

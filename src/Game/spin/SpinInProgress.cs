@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quarn;
 
@@ -34,15 +36,34 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
     public List<List<int>> Drawn => drawn;
 
     /// <summary>One line of text: version, stake, free spin, line bet, lines, stops, drawn symbols, machine last.</summary>
-    public string Write() => string.Join(';',
-        Version,
-        Number(stake),
-        freeSpin ? "1" : "0",
-        Number(lineBet),
-        Number(lines),
-        string.Join(',', stops.Select(Number)),
-        string.Join('/', drawn.Select(reel => string.Join(',', reel.Select(Number)))),
-        machine);
+    public string Write()
+    {
+        // Formatted in place: a spin is stored at every press, and only the line itself is kept.
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        text.AppendLiteral(Version);
+        text.AppendFormatted(';');
+        text.AppendFormatted(stake);
+        text.AppendFormatted(';');
+        text.AppendLiteral(freeSpin ? "1" : "0");
+        text.AppendFormatted(';');
+        text.AppendFormatted(lineBet);
+        text.AppendFormatted(';');
+        text.AppendFormatted(lines);
+        text.AppendFormatted(';');
+        AppendNumbers(ref text, stops);
+        text.AppendFormatted(';');
+        for (var reel = 0; reel < drawn.Count; reel++)
+        {
+            if (reel > 0)
+            {
+                text.AppendFormatted('/');
+            }
+            AppendNumbers(ref text, CollectionsMarshal.AsSpan(drawn[reel]));
+        }
+        text.AppendFormatted(';');
+        text.AppendLiteral(machine);
+        return text.ToStringAndClear();
+    }
 
     /// <summary>The record a text holds; null when the text is not one.</summary>
     public static SpinInProgress? Read(string text)
@@ -69,7 +90,17 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
         return new SpinInProgress(fields[7], stake, fields[2] == "1", lineBet, lines, stops, drawn);
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static void AppendNumbers(ref DefaultInterpolatedStringHandler text, ReadOnlySpan<int> numbers)
+    {
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.AppendFormatted(',');
+            }
+            text.AppendFormatted(numbers[i]);
+        }
+    }
 
     private static bool TryNumber(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
