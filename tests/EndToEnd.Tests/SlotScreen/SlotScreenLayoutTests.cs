@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+using Quarn;
+
+namespace EndToEnd.Tests.SlotScreen;
+
+/// <summary>
+/// The shipped slot screens on window shapes from 21:9 to a tall phone: the HUD's controls are on
+/// the screen, clear of each other and of the machine, the bottom bar's controls are centred under
+/// the reels, and the numbers are drawn large enough to read.
+/// </summary>
+public sealed class SlotScreenLayoutTests
+{
+    private static readonly string[] TopBar = ["Lobby", "Menu", "LevelIcon", "LevelNumber", "LevelBar", "Mini", "Maxi", "Mega", "Balance", "Shop"];
+    private static readonly string[] BottomBar = ["Info", "Lines", "Bet", "Total", "MaxBet", "Spin", "Auto", "Win"];
+
+    [Theory]
+    [InlineData("scenes/slot.json", 1280, 720, 26)]
+    [InlineData("scenes/slot.json", 1920, 1080, 40)]
+    [InlineData("scenes/slot.json", 1024, 768, 21)]
+    [InlineData("scenes/slot.json", 2560, 1080, 40)]
+    [InlineData("scenes/slot.json", 720, 1280, 26)]
+    [InlineData("scenes/slot.json", 1080, 2340, 40)]
+    [InlineData("scenes/sevens.json", 720, 1280, 26)]
+    [InlineData("scenes/sevens.json", 2560, 1080, 40)]
+    public void The_hud_fits_the_window_around_the_machine_and_reads_well(string scene, int width, int height, float balancePixels)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], ScreenSize = new Vector2(width, height) });
+        host.LoadSceneFile(scene);
+        host.Step(2);
+        var screen = new Rect(0, 0, width, height);
+        var controls = TopBar.Select(n => $"HUD/TopBar/{n}").Concat(BottomBar.Select(n => $"HUD/BottomBar/{n}")).Append("HUD/RewardCountdown")
+            .ToDictionary(path => path, path => ScreenRect(host, path));
+        var machine = MachineRect(host);
+
+        foreach (var (path, rect) in controls)
+        {
+            Assert.True(Inside(rect, screen), $"{path} at {rect} is off the {width} x {height} screen");
+            // The round spin button rises over the frame's lower edge on purpose.
+            Assert.False(Overlap(rect, machine) && !path.EndsWith("/Spin", StringComparison.Ordinal), $"{path} at {rect} covers the machine at {machine}");
+            foreach (var (other, otherRect) in controls.Where(c => string.CompareOrdinal(c.Key, path) > 0))
+            {
+                Assert.False(Overlap(rect, otherRect), $"{path} at {rect} and {other} at {otherRect} overlap");
+            }
+        }
+        var bottom = BottomBar.Select(n => controls[$"HUD/BottomBar/{n}"]).ToList();
+        var middle = (bottom.Min(r => r.X) + bottom.Max(r => r.XMax)) / 2;
+        Assert.True(MathF.Abs(middle - machine.Center.X) < width * 0.05f, $"the bottom bar's middle {middle} is not under the machine's {machine.Center.X}");
+        var balance = host.World.Find("HUD/TopBar/Balance/Value")!.GetComponent<Label>()!;
+        // The canvas's scale reaches the label through its parents.
+        var drawn = balance.FontSize * balance.Transform.LossyScale.Y;
+        Assert.True(drawn >= balancePixels, $"the balance is drawn {drawn:0.#} px high, under {balancePixels}");
+    }
+
+    private static Rect ScreenRect(HeadlessHost host, string path)
+    {
+        var corners = (host.World.Find(path) ?? throw new InvalidOperationException($"no {path}")).Transform is RectTransform rect
+            ? rect.GetWorldCorners()
+            : throw new InvalidOperationException($"{path} is not a UI object");
+        return Rect.FromCorners(new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
+
+    // The machine's frame with its line buttons, as the main camera puts it on the screen.
+    private static Rect MachineRect(HeadlessHost host)
+    {
+        var camera = host.World.FindFirst<Camera>()!;
+        var parts = host.World.Find("Slot")!.GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => r.SceneObject.Name is "Frame" or "Button")
+            .SelectMany(r =>
+            {
+                var half = r.Size * new Vector2(r.Transform.LossyScale.X, r.Transform.LossyScale.Y) / 2;
+                var centre = r.Transform.Position;
+                return new[] { camera.WorldToScreenPoint(centre - new Vector3(half, 0)), camera.WorldToScreenPoint(centre + new Vector3(half, 0)) };
+            }).ToList();
+        return Rect.FromCorners(new(parts.Min(p => p.X), parts.Min(p => p.Y)), new(parts.Max(p => p.X), parts.Max(p => p.Y)));
+    }
+
+    // Touching edges are not an overlap.
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
+
+    private static bool Inside(Rect rect, Rect screen) =>
+        rect.X >= screen.X - 0.5f && rect.Y >= screen.Y - 0.5f && rect.XMax <= screen.XMax + 0.5f && rect.YMax <= screen.YMax + 0.5f;
+}
