@@ -2,7 +2,8 @@ namespace Quarn;
 
 /// <summary>
 /// An automatic carousel: a row of panels that slides one step to the left every few seconds,
-/// with page dots; the lobby's arrows, swipes and keys step it either way.
+/// with page dots; the lobby's arrows, swipes and keys step it either way. The automatic pace
+/// holds while a window is open or a scene loads, so the player finds the panel they left.
 /// </summary>
 public sealed class GuiSlider : Component
 {
@@ -23,6 +24,9 @@ public sealed class GuiSlider : Component
     private float dTime;
     private bool moving;
 
+    // A panel asked for before the slides were built; shown once they are.
+    private int? pendingPanel;
+
     /// <summary>The panel in view: the step count modulo the number of panels.</summary>
     public int CurrentIndex => length == 0 ? 0 : Modulo(current, length);
 
@@ -30,6 +34,41 @@ public sealed class GuiSlider : Component
     public RectTransform? CurrentPanel => length == 0 ? null : sliderTransforms[CurrentIndex];
 
     public bool IsMoving => moving;
+
+    // Nobody looks at the carousel behind a window or the loader.
+    private static bool Covered => SlotGuiController.Instance is { HasNoPopUp: false } || SceneLoader.Instance is { IsLoading: true };
+
+    /// <summary>
+    /// How far a panel stands from the view, in steps: 0 in view, 1 a whole step aside. Before the
+    /// slides are built, 0 for the panel that will be shown first and 1 for the others.
+    /// </summary>
+    public float StepsFromView(int panel)
+    {
+        if (panel < 0 || panel >= slides.Length || sliderPositions.Length < 2)
+        {
+            return panel == (pendingPanel ?? 0) ? 0f : 1f;
+        }
+        var step = sliderPositions[1].X - sliderPositions[0].X;
+        return step == 0f ? 0f : Math.Abs((slides[panel].rT.AnchoredPosition.X - sliderPositions[1].X) / step);
+    }
+
+    /// <summary>Brings a panel into view at once (instant steps left), before the first frame as well.</summary>
+    public void ShowPanel(int panel)
+    {
+        if (slides.Length == 0)
+        {
+            pendingPanel = panel;
+            return;
+        }
+        if (moving || panel < 0 || panel >= length)
+        {
+            return;
+        }
+        while (CurrentIndex != panel)
+        {
+            MoveLeft();
+        }
+    }
 
     public void MoveLeft(float time, Action? completeCallBack) => Step(1, time, completeCallBack, (s, t, done) => s.MoveLeft(t, done));
 
@@ -85,11 +124,16 @@ public sealed class GuiSlider : Component
             }
         }
         SetNavi();
+        if (pendingPanel is { } panel)
+        {
+            pendingPanel = null;
+            ShowPanel(panel);
+        }
     }
 
     protected override void Update()
     {
-        if (!sliderOn)
+        if (!sliderOn || Covered)
         {
             return;
         }

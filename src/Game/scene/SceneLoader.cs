@@ -25,6 +25,9 @@ public sealed class SceneLoader : Component
 
     public static SceneLoader? Instance => instance;
 
+    /// <summary>The build index of the scene the last load started from; -1 before any load.</summary>
+    public int LeftScene { get; private set; } = -1;
+
     /// <summary>True from the start of a load until the new scene is in and the loader group has faded out.</summary>
     public bool IsLoading => busy;
 
@@ -79,6 +82,7 @@ public sealed class SceneLoader : Component
             yield break;
         }
         busy = true;
+        LeftScene = World.Scenes.ActiveScene.BuildIndex;
         var askedAt = World.Clock.Time;
         var apprLoadTime = 1f;
         const float steps = 100f;

@@ -55,6 +55,41 @@ public sealed class LobbyControlsTests
         Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
     }
 
+    [Theory]
+    [InlineData("LobbyUI/TopBar/Menu")]
+    [InlineData("LobbyUI/TopBar/Settings")]
+    [InlineData("LobbyUI/TopBar/Shop")]
+    public void Behind_an_open_window_the_carousel_holds_still_and_steps_on_by_itself_once_it_is_closed(string button)
+    {
+        using var trips = new LobbyTrips(seed: 1);
+        var host = trips.Host;
+        var gui = SlotGuiController.Instance!;
+
+        host.ClickOn(button);
+        host.StepSeconds(1f);
+        Assert.False(gui.HasNoPopUp);
+        host.StepSeconds(3f * trips.Carousel.changeTime);
+        Assert.Equal((0, false), (trips.Carousel.CurrentIndex, trips.Carousel.IsMoving));
+
+        host.PressKey(Key.Escape);
+        trips.Settle();
+        Assert.True(host.StepUntil(() => trips.Carousel.CurrentIndex == 1, trips.Carousel.changeTime + 1f));
+    }
+
+    [Fact]
+    public void Back_from_a_machine_the_carousel_shows_that_machines_card_and_hides_the_others()
+    {
+        using var trips = new LobbyTrips(seed: 1);
+        trips.OpenMachine(2);
+        trips.Spin(1);
+
+        trips.BackToLobby();
+
+        Assert.Equal("Sevens", trips.Carousel.CurrentPanel!.SceneObject.Name);
+        var seen = trips.Carousel.sliderTransforms.Select(p => (p.SceneObject.Name, p.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
+        Assert.Equal([("Fruits", 0f), ("Sevens", 1f)], seen);
+    }
+
     [Fact]
     public void The_lobby_button_waits_while_won_free_spins_are_left()
     {

@@ -7,7 +7,8 @@ namespace Game.Tests.Widgets;
 /// <summary>A carousel 400 units wide on a canvas, with a number of panels and as many page dots.</summary>
 internal sealed class CarouselStage : IDisposable
 {
-    public CarouselStage(int panels, float changeTime = 3f)
+    /// <summary>With <paramref name="showFirst"/>, that panel is brought into view before the first frame.</summary>
+    public CarouselStage(int panels, float changeTime = 3f, int? showFirst = null)
     {
         Host = TestHosts.New();
         var world = Host.World;
@@ -20,6 +21,10 @@ internal sealed class CarouselStage : IDisposable
         (Empty, Full) = (new Sprite("dot_empty", null, 8, 8), new Sprite("dot_full", null, 8, 8));
         Slider = view.AddComponent<GuiSlider>();
         (Slider.sliderTransforms, Slider.navs, Slider.emptyNav, Slider.fullNav, Slider.changeTime) = (Panels, Dots, Empty, Full, changeTime);
+        if (showFirst is { } panel)
+        {
+            Slider.ShowPanel(panel);
+        }
         Host.Step();
     }
 

@@ -1,3 +1,6 @@
+using Engine;
+using Quarn;
+
 namespace Game.Tests.Widgets;
 
 public sealed class GuiSliderTests
@@ -67,5 +70,40 @@ public sealed class GuiSliderTests
         // A click during a step is ignored; the last panel waits beyond the left end.
         Assert.Equal([0f, 400f, -400f], stage.Xs);
         Assert.Equal(0, stage.Slider.CurrentIndex);
+    }
+
+    [Fact]
+    public void A_fading_carousel_shows_only_the_panel_in_view_and_lets_a_sliding_panel_fade_out_and_shrink_on_its_way()
+    {
+        using var stage = new CarouselStage(panels: 3);
+        var fade = stage.Slider.SceneObject.AddComponent<CarouselFade>();
+        fade.slider = stage.Slider;
+        stage.Host.Step();
+        var groups = stage.Panels.Select(p => p.SceneObject.GetComponent<CanvasGroup>()!).ToArray();
+        Assert.Equal([1f, 0f, 0f], groups.Select(g => g.Alpha));
+        Assert.Equal([true, false, false], groups.Select(g => g.BlocksRaycasts));
+
+        stage.Slider.Next_Click();
+        stage.Host.StepSeconds(0.1f);
+        // Half way: the leaving and the coming panel are both half seen and smaller.
+        Assert.All(groups.Take(2), g => Assert.InRange(g.Alpha, 0.3f, 0.7f));
+        Assert.All(stage.Panels.Take(2), p => Assert.InRange(p.Transform.LocalScale.X, 0.92f, 0.99f));
+
+        stage.Host.StepSeconds(0.2f);
+        Assert.Equal([0f, 1f, 0f], groups.Select(g => g.Alpha));
+        Assert.Equal([true, false], new[] { groups[1].BlocksRaycasts, groups[0].BlocksRaycasts });
+        Assert.Equal(1f, stage.Panels[1].Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_panel_asked_for_before_the_first_frame_or_later_comes_into_view_at_once()
+    {
+        using var stage = new CarouselStage(panels: 3, showFirst: 2);
+        Assert.Equal((2, 2, 0f), (stage.Slider.CurrentIndex, stage.FullDot, stage.Xs[2]));
+
+        stage.Slider.ShowPanel(1);
+        Assert.Equal((1, 0f), (stage.Slider.CurrentIndex, stage.Xs[1]));
+        stage.Slider.ShowPanel(7);
+        Assert.Equal(1, stage.Slider.CurrentIndex);
     }
 }
