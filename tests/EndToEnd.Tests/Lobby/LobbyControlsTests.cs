@@ -91,6 +91,22 @@ public sealed class LobbyControlsTests
     }
 
     [Fact]
+    public void A_broke_player_is_told_where_coins_come_from_until_the_balance_can_pay_a_spin_again()
+    {
+        using var trips = new LobbyTrips(seed: 1);
+        var hint = trips.Host.World.Find("LobbyUI/Hint")!.GetComponent<Label>()!;
+        var usual = hint.Text;
+
+        trips.Player.SetCoinsCount(0);
+        trips.Host.Step();
+        Assert.StartsWith("Out of coins?", hint.Text, StringComparison.Ordinal);
+
+        trips.Player.SetCoinsCount(1);
+        trips.Host.Step();
+        Assert.Equal(usual, hint.Text);
+    }
+
+    [Fact]
     public void The_lobby_button_waits_while_won_free_spins_are_left()
     {
         using var trips = new LobbyTrips(seed: 1);
