@@ -30,17 +30,17 @@ public sealed class SlotScreenLayoutTests
         host.Step(2);
         var screen = new Rect(0, 0, width, height);
         var controls = TopBar.Select(n => $"HUD/TopBar/{n}").Concat(BottomBar.Select(n => $"HUD/BottomBar/{n}")).Append("HUD/RewardCountdown")
-            .ToDictionary(path => path, path => ScreenRect(host, path));
+            .ToDictionary(path => path, path => ScreenRects.Of(host, path));
         var machine = MachineRect(host);
 
         foreach (var (path, rect) in controls)
         {
-            Assert.True(Inside(rect, screen), $"{path} at {rect} is off the {width} x {height} screen");
+            Assert.True(ScreenRects.Inside(rect, screen), $"{path} at {rect} is off the {width} x {height} screen");
             // The round spin button rises over the frame's lower edge on purpose.
-            Assert.False(Overlap(rect, machine) && !path.EndsWith("/Spin", StringComparison.Ordinal), $"{path} at {rect} covers the machine at {machine}");
+            Assert.False(ScreenRects.Overlap(rect, machine) && !path.EndsWith("/Spin", StringComparison.Ordinal), $"{path} at {rect} covers the machine at {machine}");
             foreach (var (other, otherRect) in controls.Where(c => string.CompareOrdinal(c.Key, path) > 0))
             {
-                Assert.False(Overlap(rect, otherRect), $"{path} at {rect} and {other} at {otherRect} overlap");
+                Assert.False(ScreenRects.Overlap(rect, otherRect), $"{path} at {rect} and {other} at {otherRect} overlap");
             }
         }
         var bottom = BottomBar.Select(n => controls[$"HUD/BottomBar/{n}"]).ToList();
@@ -50,14 +50,6 @@ public sealed class SlotScreenLayoutTests
         // The canvas's scale reaches the label through its parents.
         var drawn = balance.FontSize * balance.Transform.LossyScale.Y;
         Assert.True(drawn >= balancePixels, $"the balance is drawn {drawn:0.#} px high, under {balancePixels}");
-    }
-
-    private static Rect ScreenRect(HeadlessHost host, string path)
-    {
-        var corners = (host.World.Find(path) ?? throw new InvalidOperationException($"no {path}")).Transform is RectTransform rect
-            ? rect.GetWorldCorners()
-            : throw new InvalidOperationException($"{path} is not a UI object");
-        return Rect.FromCorners(new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
     }
 
     // The machine's frame with its line buttons, as the main camera puts it on the screen.
@@ -74,10 +66,4 @@ public sealed class SlotScreenLayoutTests
             }).ToList();
         return Rect.FromCorners(new(parts.Min(p => p.X), parts.Min(p => p.Y)), new(parts.Max(p => p.X), parts.Max(p => p.Y)));
     }
-
-    // Touching edges are not an overlap.
-    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
-
-    private static bool Inside(Rect rect, Rect screen) =>
-        rect.X >= screen.X - 0.5f && rect.Y >= screen.Y - 0.5f && rect.XMax <= screen.XMax + 0.5f && rect.YMax <= screen.YMax + 0.5f;
 }
