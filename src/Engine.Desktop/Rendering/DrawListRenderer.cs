@@ -12,6 +12,8 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
     private readonly TexturedQuad[] slices = new TexturedQuad[9];
     private readonly List<(Sprite, float)> wanted = [];
     private readonly ScissorChoice scissor = new();
+    private readonly CoverPlan covers = new();
+    private readonly List<PlannedDraw> planned = [];
     private bool scissorOn;
 
     /// <summary>
@@ -22,22 +24,68 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
 
     /// <summary>
     /// Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse. Quads
-    /// that show nothing (transparent, off the screen, clipped away) are skipped, and the scissor
-    /// changes only where a quad's clip cuts it (see <see cref="ScissorChoice"/>).
+    /// that show nothing (transparent, off the screen, clipped away, under opaque quads) are
+    /// skipped, quads partly under opaque ones are painted where they show (see <see cref="CoverPlan"/>),
+    /// and the scissor changes only where a quad's clip cuts it (see <see cref="ScissorChoice"/>).
     /// </summary>
     public void Draw(DrawList list, double time)
     {
         textures.BeginFrame();
-        Raylib.ClearBackground(ColorConversion.ToRaylib(list.Background));
-        // A tile turned past edge-on flips its winding; it must still draw.
-        Rlgl.DisableBackfaceCulling();
-        scissor.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        scissor.BeginFrame(width, height);
         var commands = list.Commands;
         PrefetchTextures(commands);
+        PlanFrame(commands, time);
+        // Nothing of the background shows where opaque pictures cover the whole window.
+        if (!covers.Hides(new Rect(0, 0, width, height)))
+        {
+            Raylib.ClearBackground(ColorConversion.ToRaylib(list.Background));
+        }
+        // A tile turned past edge-on flips its winding; it must still draw.
+        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
+            var draw = planned[i];
+            if (!draw.Shown)
+            {
+                continue;
+            }
             Rect? clip = command.HasClip ? command.Clip : null;
+            if (command.Kind == DrawKind.Text)
+            {
+                ApplyScissor(scissor.Exact(clip));
+                text.Draw(command, draw.Alpha);
+                continue;
+            }
+            var pieces = covers.PiecesOf(i, out var whole);
+            if (!whole && pieces.IsEmpty)
+            {
+                continue;
+            }
+            var quad = TexturedQuad.Of(command);
+            ApplyScissor(scissor.ForQuad(quad.Bounds, clip));
+            DrawSprite(command, quad, draw, whole, pieces);
+        }
+        ApplyScissor(scissor.Exact(null));
+        foreach (var line in list.DebugLines)
+        {
+            Raylib.DrawLineEx(line.From, line.To, 2f, ColorConversion.ToRaylib(line.Color, 1f));
+        }
+    }
+
+    // Back to front: how each draw is painted, and what of it the opaque draws after it leave to see.
+    private void PlanFrame(IReadOnlyList<DrawCommand> commands, double time)
+    {
+        planned.Clear();
+        covers.BeginFrame(commands.Count);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            planned.Add(default);
+        }
+        for (var i = commands.Count - 1; i >= 0; i--)
+        {
+            var command = commands[i];
             var alpha = PulseFade.AlphaFactor(command.Pulse, time);
             var color = ColorConversion.ToRaylib(command.Color, alpha);
             if (color.A == 0)
@@ -46,24 +94,36 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
             }
             if (command.Kind == DrawKind.Text)
             {
-                ApplyScissor(scissor.Exact(clip));
-                text.Draw(command, alpha);
+                planned[i] = new PlannedDraw(true, color, alpha, null);
                 continue;
             }
             var quad = TexturedQuad.Of(command);
-            var bounds = quad.Bounds;
-            if (scissor.Hidden(bounds, clip))
+            Rect? clip = command.HasClip ? command.Clip : null;
+            if (scissor.Hidden(quad.Bounds, clip) || !TryTexture(command, quad, out var texture))
             {
                 continue;
             }
-            ApplyScissor(scissor.ForQuad(bounds, clip));
-            DrawSprite(command, quad, color);
+            planned[i] = new PlannedDraw(true, color, alpha, texture);
+            var visible = scissor.Visible(quad.Bounds, clip);
+            var plain = !command.Sliced && quad.Upright;
+            covers.Plan(i, visible, quad.Upright, plain && texture is { Clear: { } clear } t ? SampledPart.Inside(quad, t, clear) : default);
+            if (plain && color.A == 255 && texture is { Opaque: { } opaque } painted)
+            {
+                covers.AddCover(SampledPart.Inside(quad, painted, opaque).Intersect(visible));
+            }
         }
-        ApplyScissor(scissor.Exact(null));
-        foreach (var line in list.DebugLines)
+    }
+
+    // False when the sprite's picture cannot be drawn; a sprite without a file paints plain colour.
+    private bool TryTexture(in DrawCommand command, in TexturedQuad quad, out SpriteTexture? texture)
+    {
+        texture = null;
+        if (command.Sprite is not { FilePath: not null } sprite)
         {
-            Raylib.DrawLineEx(line.From, line.To, 2f, ColorConversion.ToRaylib(line.Color, 1f));
+            return true;
         }
+        texture = textures.Get(sprite, DrawnSide(command, sprite, quad));
+        return texture is not null;
     }
 
     private void PrefetchTextures(IReadOnlyList<DrawCommand> commands)
@@ -80,30 +140,37 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
         textures.Prefetch(wanted);
     }
 
-    private void DrawSprite(in DrawCommand command, in TexturedQuad quad, Raylib_cs.Color color)
+    private void DrawSprite(in DrawCommand command, in TexturedQuad quad, in PlannedDraw draw, bool whole, ReadOnlySpan<Rect> pieces)
     {
-        var textureId = Rlgl.GetTextureIdDefault();
+        var textureId = draw.Texture?.Texture.Id ?? Rlgl.GetTextureIdDefault();
         var sprite = command.Sprite;
-        if (sprite?.FilePath is not null)
-        {
-            var texture = textures.Get(sprite, DrawnSide(command, sprite, quad));
-            if (texture is null)
-            {
-                return;
-            }
-            textureId = texture.Value.Texture.Id;
-        }
         if (command.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
         {
             NineSlice.Split(quad, new Vector2(sprite.PixelWidth, sprite.PixelHeight), sprite.Border, BorderScale(sprite), slices);
             foreach (var slice in slices)
             {
-                Emit(slice, textureId, color);
+                EmitShown(slice, textureId, draw.Color, whole, pieces);
             }
         }
         else
         {
+            EmitShown(quad, textureId, draw.Color, whole, pieces);
+        }
+    }
+
+    private static void EmitShown(in TexturedQuad quad, uint textureId, Raylib_cs.Color color, bool whole, ReadOnlySpan<Rect> pieces)
+    {
+        if (whole)
+        {
             Emit(quad, textureId, color);
+            return;
+        }
+        foreach (var piece in pieces)
+        {
+            if (quad.Within(piece) is { } part)
+            {
+                Emit(part, textureId, color);
+            }
         }
     }
 

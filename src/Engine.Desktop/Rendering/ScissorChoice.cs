@@ -23,6 +23,13 @@ public sealed class ScissorChoice
     /// <summary>True when a quad within <paramref name="bounds"/> would show no pixel at all.</summary>
     public bool Hidden(Rect bounds, Rect? clip) => screen.Misses(bounds) || (clip is { } c && ScissorRect.Of(c).Misses(bounds));
 
+    /// <summary>The part of a quad's bounds that shows: on the screen and within the pixels its clip keeps.</summary>
+    public Rect Visible(Rect bounds, Rect? clip)
+    {
+        var shown = OnScreen(bounds);
+        return clip is { } c ? shown.Intersect(ScissorRect.Of(c).Area) : shown;
+    }
+
     /// <summary>Chooses the scissor for a quad within <paramref name="bounds"/>; true when it differs from the one in force.</summary>
     public bool ForQuad(Rect bounds, Rect? clip)
     {

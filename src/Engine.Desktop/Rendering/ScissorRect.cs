@@ -9,6 +9,9 @@ public readonly record struct ScissorRect(int Left, int Top, int Right, int Bott
 
     public int Width => Right - Left;
 
+    /// <summary>The same pixels as a rectangle.</summary>
+    public Rect Area => new(Left, Top, Width, Height);
+
     public int Height => Bottom - Top;
 
     /// <summary>True when a quad within <paramref name="bounds"/> is not cut on the horizontal axis.</summary>

@@ -115,15 +115,16 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
     private static bool Fits(Sprite sprite, CachedTexture entry, float drawnSide) =>
         !SvgRasterizer.IsVector(sprite.FilePath!) || drawnSide <= entry.Texture.Side * GrowthFactor;
 
-    // Safe to run on worker threads: it touches no cache state. The mipmaps are made here too,
-    // off the main thread.
+    // Safe to run on worker threads: it touches no cache state. The mipmaps and the opaque and
+    // clear parts are found here too, off the main thread.
     private static RasterResult Rasterize(Sprite sprite, int side)
     {
         try
         {
             var scale = side / MathF.Max(1f, MathF.Max(sprite.PixelWidth, sprite.PixelHeight));
             var image = SvgRasterizer.Rasterize(sprite.FilePath!, PixelSide(sprite.PixelWidth, scale), PixelSide(sprite.PixelHeight, scale));
-            return new RasterResult(image with { Rgba = MipChain.Build(image), MipLevels = MipChain.LevelCount(image.Width, image.Height) }, null);
+            return new RasterResult(image with { Rgba = MipChain.Build(image), MipLevels = MipChain.LevelCount(image.Width, image.Height) }, null,
+                AlphaRegion.Largest(image, 255), AlphaRegion.Largest(image, 0));
         }
         catch (InvalidDataException e)
         {
@@ -143,7 +144,7 @@ public sealed class TextureCache(ITextureUploader uploader, Action<string> log, 
         {
             Remove(sprite, previous);
         }
-        var texture = new SpriteTexture(uploader.Upload(image), image.Width, image.Height);
+        var texture = new SpriteTexture(uploader.Upload(image), image.Width, image.Height, result.Opaque, result.Clear);
         var entry = new CachedTexture(texture) { LastUsed = frame };
         entries[sprite] = entry;
         Bytes += entry.Bytes;
