@@ -47,7 +47,7 @@ public sealed class RtpCommand : IToolCommand
         output.WriteLine($"RTP: {Range(tally.Rtp, tally.RtpMargin)}");
         output.WriteLine($"hit frequency: {Range(tally.HitFrequency, tally.HitMargin)} of paid spins win coins, free spins or a jackpot");
         output.WriteLine(
-            $"RTP by source: lines {Percent(tally.Share(tally.LineWon))}, scatters {Percent(tally.Share(tally.ScatterWon))}, free spins {Percent(tally.Share(tally.FreeSpinWon))}, jackpots {Percent(tally.Share(tally.JackpotWon))}, wheel {Percent(tally.Share(tally.WheelWon))}");
+            $"RTP by source: lines {Percent(tally.Share(tally.LineWon))}, scatters {Percent(tally.Share(tally.ScatterWon))}, free spins {Percent(tally.Share(tally.FreeSpinWon))}, wheel {Percent(tally.Share(tally.WheelWon))}");
         if (machine.Wheel is { } wheel)
         {
             var chance = tally.Spins == 0 ? 0 : (double)tally.WheelsOpened / tally.Spins;
@@ -56,7 +56,7 @@ public sealed class RtpCommand : IToolCommand
         }
         var jackpots = machine.Jackpots;
         output.WriteLine(Invariant(
-            $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; each counted at its start value ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}), not at its grown amount"));
+            $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; a won jackpot starts again from 0, so its coins are its growth (below), and the start values ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}) are paid once"));
         var growth = machine.JackpotGrowthPerSpin;
         if (growth > 0)
         {

@@ -26,7 +26,6 @@ public static class ParJson
             w.WriteNumber("lineRtp", s.LineRtp);
             w.WriteNumber("scatterRtp", s.ScatterRtp);
             w.WriteNumber("freeSpinRtp", s.FreeSpinRtp);
-            w.WriteNumber("jackpotRtp", s.JackpotRtp);
             w.WriteNumber("wheelRtp", s.WheelRtp);
             w.WriteNumber("jackpotGrowthRtp", s.JackpotGrowthRtp);
             w.WriteNumber("levelRewardRtp", s.LevelRewardRtp);

@@ -69,7 +69,6 @@ public static class ParReport
         Row(table, "lines", Pct(s.LineRtp), "best row of every played line, multipliers applied");
         Row(table, "scatters", Pct(s.ScatterRtp), "scatter rows, credited like a line win");
         Row(table, "free spins", Pct(s.FreeSpinRtp), Inv($"{s.SpinsPerRound - 1:0.######} free spins a paid spin, each worth a spin's mean win"));
-        Row(table, "jackpots", Pct(s.JackpotRtp), "at their start values");
         Row(table, "fortune wheel", Pct(s.WheelRtp), s.Machine.WheelPrizes.Count == 0 ? "no wheel on this machine"
             : Inv($"opened 1 spin in {1 / Math.Max(s.WheelChance, 1e-300):N0}, {s.MeanPrize:0.##} coins a wheel spin on average"));
         Row(table, "machine (rtp)", Pct(s.Rtp), "");
@@ -128,7 +127,7 @@ public static class ParReport
     private static Table Jackpots(ParSheet s)
     {
         var c = s.Machine.Rtp.Controller;
-        var table = NewTable("jackpots", "level", "symbols", "chance a spin", "mean spins between hits", "start value", "start value return");
+        var table = NewTable("jackpots: a won jackpot starts again from 0, so its start value is paid once", "level", "symbols", "chance a spin", "mean spins between hits", "start value", "mean fall after");
         foreach (var (type, on, count) in new[] { (JackPotType.Mini, c.useMiniJacPot, c.miniJackPotCount), (JackPotType.Maxi, c.useMaxiJacPot, c.maxiJackPotCount), (JackPotType.Mega, c.useMegaJacPot, c.megaJackPotCount) })
         {
             if (!on)
@@ -138,7 +137,7 @@ public static class ParReport
             var p = s.JackpotChance(type);
             var start = s.Machine.Rtp.Jackpots.StartValueOf(type);
             Row(table, type.ToString(), Inv($"{count}"), Inv($"{p:0.##########}"), p > 0 ? Inv($"{1 / p:N0}") : "never", Inv($"{start}"),
-                Pct(p * start * s.SpinsPerRound / s.Machine.TotalBet));
+                p > 0 ? Inv($"{s.Machine.Rtp.Controller.JackPotGrowthPerSpin((int)start, s.Machine.TotalBet) / p:N0}") : "-");
         }
         return table;
     }

@@ -34,13 +34,12 @@ public sealed class ParSheet
         var prizes = machine.WheelPrizes;
         MeanPrize = prizes.Count == 0 ? 0 : prizes.Average();
         WheelChance = tally.WheelOpens / c;
-        var meanWon = ((tally.LineCoins + tally.ScatterCoins + tally.JackpotCoins) / c) + (WheelChance * MeanPrize);
+        var meanWon = ((tally.LineCoins + tally.ScatterCoins) / c) + (WheelChance * MeanPrize);
         LineRtp = tally.LineCoins / c / bet;
         ScatterRtp = tally.ScatterCoins / c / bet;
-        JackpotRtp = tally.JackpotCoins / c / bet;
         FreeSpinRtp = meanWon * (SpinsPerRound - 1) / bet;
         WheelRtp = WheelChance * MeanPrize / bet;
-        Rtp = LineRtp + ScatterRtp + JackpotRtp + FreeSpinRtp + WheelRtp;
+        Rtp = LineRtp + ScatterRtp + FreeSpinRtp + WheelRtp;
         JackpotGrowthRtp = JackpotGrowthPerSpin() * SpinsPerRound / bet;
         LevelRewardRtp = LevelRewardPerSpin() * SpinsPerRound / bet;
         TotalRtp = Rtp + JackpotGrowthRtp + LevelRewardRtp;
@@ -64,10 +63,7 @@ public sealed class ParSheet
 
     public double ScatterRtp { get; }
 
-    /// <summary>Jackpots of paid spins, at their start values.</summary>
-    public double JackpotRtp { get; }
-
-    /// <summary>Everything the free spins win, jackpots at start values included.</summary>
+    /// <summary>Everything the free spins win.</summary>
     public double FreeSpinRtp { get; }
 
     /// <summary>The fortune wheel's prizes won in paid spins (those of free spins count with the free spins).</summary>
@@ -79,7 +75,7 @@ public sealed class ParSheet
     /// <summary>Coins a wheel spin pays on average (0 without a wheel).</summary>
     public double MeanPrize { get; }
 
-    /// <summary>The machine's return: lines, scatters, free spins, jackpots at start values, the wheel.</summary>
+    /// <summary>The machine's return: lines, scatters, free spins, the wheel; the jackpots pay back their growth, apart.</summary>
     public double Rtp { get; }
 
     /// <summary>What the jackpots' growth gives back: every coin they grow by is paid when they fall.</summary>

@@ -26,9 +26,6 @@ public sealed class ParTally
     /// <summary>Scatter pays as the scatter rows give them, for the old figure that prices them per total bet.</summary>
     public long ScatterPays;
 
-    /// <summary>Jackpot coins at the levels' start values.</summary>
-    public long JackpotCoins;
-
     /// <summary>Sum of a spin's coins squared.</summary>
     public double WonSquares;
 
@@ -76,7 +73,6 @@ public sealed class ParTally
         LineCoins += other.LineCoins;
         ScatterCoins += other.ScatterCoins;
         ScatterPays += other.ScatterPays;
-        JackpotCoins += other.JackpotCoins;
         WonSquares += other.WonSquares;
         FreeSpins += other.FreeSpins;
         FreeSpinSquares += other.FreeSpinSquares;

@@ -28,7 +28,6 @@ internal sealed class ParWorker
     private readonly int[] won;
     private readonly bool[] wheel;
     private readonly long[] prizes;
-    private readonly long[] jackpotValue = new long[4];
     private readonly long[] bucketCoins;
     private readonly ParTally t;
     private readonly bool anySymbolJackpot;
@@ -63,10 +62,6 @@ internal sealed class ParWorker
         won = new int[lastStops];
         wheel = new bool[lastStops];
         prizes = [.. machine.WheelPrizes.Select(p => (long)p)];
-        foreach (var type in new[] { JackPotType.Mini, JackPotType.Maxi, JackPotType.Mega })
-        {
-            jackpotValue[(int)type] = machine.Rtp.Jackpots.StartValueOf(type);
-        }
         bucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.TotalBet)];
         t = new ParTally(machine.Rows.Count);
     }
@@ -203,13 +198,11 @@ internal sealed class ParWorker
         var f = factor[s] * scatter.PayFactor;
         var lineWon = pay[s] * f * m.CoinScale;
         var scatterWon = scatter.Pay * f * m.CoinScale;
-        var jackpotWon = jackpotValue[(int)level];
-        var w = lineWon + scatterWon + jackpotWon;
+        var w = lineWon + scatterWon;
         var fs = (spins[s] + scatter.FreeSpins) * spinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
         t.LineCoins += lineWon;
         t.ScatterCoins += scatterWon;
         t.ScatterPays += scatter.Pay;
-        t.JackpotCoins += jackpotWon;
         t.WonSquares += (double)w * w;
         t.FreeSpins += fs;
         t.FreeSpinSquares += (double)fs * fs;

@@ -4,13 +4,14 @@ namespace Slots.Tools;
 
 /// <summary>
 /// The jackpot test of a spin on a window of symbol indices, as the win controller makes it on
-/// the settled tiles; a won jackpot is valued at its start amount.
+/// the settled tiles. A won jackpot starts again from 0, so in the long run it pays back only what
+/// it grew by: its coins are counted with the growth, and its start amount is a gift paid once.
 /// </summary>
 public sealed class RtpJackpots
 {
     private const int AnySymbol = -1;
     private readonly int symbol;
-    private readonly (JackPotType Type, bool On, int Count, long Coins)[] levels;
+    private readonly (JackPotType Type, bool On, int Count, long Start)[] levels;
 
     public RtpJackpots(SlotController controller, SlotPlayer? player)
     {
@@ -26,24 +27,24 @@ public sealed class RtpJackpots
     }
 
     /// <summary>The start amount of a level (0 for none).</summary>
-    public long StartValueOf(JackPotType type) => Array.Find(levels, l => l.Type == type).Coins;
+    public long StartValueOf(JackPotType type) => Array.Find(levels, l => l.Type == type).Start;
 
-    /// <summary>The level a window reaches and what it pays; <paramref name="counts"/> is scratch space, one slot per symbol.</summary>
-    public (JackPotType Type, long Coins) Test(ReadOnlySpan<int> window, Span<int> counts)
+    /// <summary>The level a window reaches; <paramref name="counts"/> is scratch space, one slot per symbol.</summary>
+    public JackPotType Test(ReadOnlySpan<int> window, Span<int> counts)
     {
         if (!Array.Exists(levels, l => l.On))
         {
-            return (JackPotType.None, 0);
+            return JackPotType.None;
         }
         var n = symbol == AnySymbol ? LargestGroup(window, counts) : Count(window, symbol);
         foreach (var level in levels)
         {
             if (level.On && level.Count > 0 && n >= level.Count)
             {
-                return (level.Type, level.Coins);
+                return level.Type;
             }
         }
-        return (JackPotType.None, 0);
+        return JackPotType.None;
     }
 
     private static int Count(ReadOnlySpan<int> window, int wanted)

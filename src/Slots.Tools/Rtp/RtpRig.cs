@@ -45,12 +45,10 @@ public sealed class RtpRig
         wins.SearchWinCalc(cells);
         // The game multiplies the line and scatter coins together by every multiplier of the spin.
         var multiplier = (long)wins.GetLinePayMultiplierCalc() * wins.GetFreeSpinPayMultiplierCalc() * coinScale;
-        var (jackpot, jackpotCoins) = machine.Jackpots.Test(cells, symbolCounts);
         return new RtpSpin(
             wins.GetLineWinCoinsCalc() * multiplier,
             wins.GetFreeSpinWinCoinsCalc() * multiplier,
-            jackpot,
-            jackpotCoins,
+            machine.Jackpots.Test(cells, symbolCounts),
             ((long)wins.GetLineWinSpinsCalc() + wins.GetFreeSpinWinSpinsCalc()) * spinScale,
             machine.Wheel?.OpensOn(wins) ?? false);
     }

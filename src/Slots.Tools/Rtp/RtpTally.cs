@@ -50,9 +50,6 @@ public sealed class RtpTally
     /// <summary>Scatter coins won in paid spins.</summary>
     public double ScatterWon { get; private set; }
 
-    /// <summary>Jackpot coins (at start values) won in paid spins.</summary>
-    public double JackpotWon { get; private set; }
-
     /// <summary>Everything won during free spins, their wheels aside.</summary>
     public double FreeSpinWon { get; private set; }
 
@@ -103,7 +100,6 @@ public sealed class RtpTally
         }
         LineWon += paid.LineCoins;
         ScatterWon += paid.ScatterCoins;
-        JackpotWon += paid.JackpotCoins;
         FreeSpinWon += freeSpinWon;
         var won = paid.Won + freeSpinWon + (wheels * WheelPrize);
         TotalWon += won;
@@ -122,7 +118,6 @@ public sealed class RtpTally
         Hits += other.Hits;
         LineWon += other.LineWon;
         ScatterWon += other.ScatterWon;
-        JackpotWon += other.JackpotWon;
         FreeSpinWon += other.FreeSpinWon;
         WheelsOpened += other.WheelsOpened;
         TotalWon += other.TotalWon;

@@ -17,7 +17,7 @@ public sealed class ParCommandTests
         var root = json.RootElement;
         Assert.Equal(1920, root.GetProperty("combinations").GetInt64());
         Assert.Equal(8, root.GetProperty("totalBet").GetInt64());
-        var parts = new[] { "lineRtp", "scatterRtp", "freeSpinRtp", "jackpotRtp", "wheelRtp" }.Sum(k => root.GetProperty(k).GetDouble());
+        var parts = new[] { "lineRtp", "scatterRtp", "freeSpinRtp", "wheelRtp" }.Sum(k => root.GetProperty(k).GetDouble());
         Assert.Equal(root.GetProperty("rtp").GetDouble(), parts, 12);
         Assert.True(root.GetProperty("totalRtp").GetDouble() >= root.GetProperty("rtp").GetDouble());
         Assert.InRange(root.GetProperty("hitFrequency").GetDouble(), 0.01, 1);

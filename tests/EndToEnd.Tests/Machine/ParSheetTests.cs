@@ -30,7 +30,7 @@ public sealed class ParSheetTests
             var coins = (double)(pay + payScat) * payMult * payMultScat;
             var jackpot = c.winController!.JackPotLevelOf(combo.Sum(t => t.ordering.Count(s => s == c.jp_symbol_id)));
             var opens = wheel.OpensOn(c.winController);
-            won += coins + scene.Machine.Jackpots.StartValueOf(jackpot) + (opens ? wheel.MeanPrize : 0);
+            won += coins + (opens ? wheel.MeanPrize : 0);
             freeSpins += lineSpins + scatterSpins;
             wheels += opens ? 1 : 0;
             hits += coins > 0 || lineSpins + scatterSpins > 0 || jackpot != JackPotType.None || opens ? 1 : 0;
@@ -40,7 +40,7 @@ public sealed class ParSheetTests
 
         Assert.Equal(1920, n);
         Assert.Equal(n, par.Tally.Combinations);
-        Assert.Equal(won / n / lines.Length, par.LineRtp + par.ScatterRtp + par.JackpotRtp + par.WheelRtp, 12);
+        Assert.Equal(won / n / lines.Length, par.LineRtp + par.ScatterRtp + par.WheelRtp, 12);
         Assert.Equal(wheels / n, par.WheelChance, 12);
         Assert.Equal(freeSpins / n, par.FreeSpinsPerSpin, 12);
         Assert.Equal(hits / n, par.HitFrequency, 12);
@@ -79,7 +79,8 @@ public sealed class ParSheetTests
         long won = 0, freeSpins = 0, hits = 0;
         for (var i = 0; i < stops.Aggregate(1, (a, b) => a * b); i++)
         {
-            player.SetMiniJackPotCount(player.MiniJackPotStart);
+            // As after a fall: a won jackpot starts again from 0, and the par sheet counts its coins with its growth.
+            player.SetMiniJackPotCount(0);
             player.SetFreeSpinsCount(0);
             var coins = player.Coins;
             var rest = i;
@@ -100,7 +101,7 @@ public sealed class ParSheetTests
         var t = par.Tally;
 
         Assert.Equal(150, t.Combinations);
-        Assert.Equal(won, t.LineCoins + t.ScatterCoins + t.JackpotCoins);
+        Assert.Equal(won, t.LineCoins + t.ScatterCoins);
         Assert.Equal(freeSpins, t.FreeSpins);
         Assert.Equal(hits, t.Hits);
         Assert.True(t.Jackpots[(int)JackPotType.Mini] > 0 && t.ScatterCoins > 0 && t.FreeSpins > 0, "the fixture wins every kind of prize");

@@ -8,35 +8,34 @@ namespace EndToEnd.Tests.Machine;
 /// the middle cell shows 0 with chance 1/6, and three 0s pay 60 with chance 1/216; a reel shows
 /// the scatter with chance 1/2, and three scatters (1/8) pay 4 coins and one free spin; a reel
 /// shows one, two or three 1s with chances 1/6, 4/6, 1/6, so seven or eight 1s (63/216) win the
-/// mini jackpot of 1 coin and nine (1/216) the maxi of 2. The bet is 1 coin a spin, and a free
-/// spin is worth a paid one: RTP = (60/216 + 4/8 + 65/216) / (1 − 1/8).
+/// mini jackpot and nine (1/216) the maxi, whose coins are their growth, counted apart. The bet is
+/// 1 coin a spin, and a free spin is worth a paid one: RTP = (60/216 + 4/8) / (1 − 1/8).
 /// </summary>
 public sealed class RtpFixtureTests(RtpFixture fixture) : IClassFixture<RtpFixture>
 {
     private const double LineReturn = 60.0 / 216;
     private const double ScatterReturn = 4.0 / 8;
-    private const double JackpotReturn = 65.0 / 216;
-    private const double BaseReturn = LineReturn + ScatterReturn + JackpotReturn;
+    private const double BaseReturn = LineReturn + ScatterReturn;
     private const double TotalReturn = BaseReturn / (1 - (1.0 / 8));
     private const double HitFrequency = (1.0 + 27 + 64) / 216;
 
-    public static TheoryData<int[], long, long, JackPotType, long, long> Windows => new()
+    public static TheoryData<int[], long, long, JackPotType, long> Windows => new()
     {
         // Reel-major, bottom cell first.
-        { [1, 0, 1, 1, 0, 1, 1, 0, 1], 60, 0, JackPotType.None, 0, 0 },
-        { [1, 1, 2, 1, 1, 2, 2, 1, 1], 0, 4, JackPotType.None, 0, 1 },
-        { [1, 1, 2, 1, 1, 2, 0, 1, 1], 0, 0, JackPotType.None, 0, 0 },
-        { [1, 1, 1, 1, 1, 1, 1, 2, 1], 0, 0, JackPotType.Mini, 1, 0 },
-        { [1, 1, 1, 1, 1, 1, 1, 1, 1], 0, 0, JackPotType.Maxi, 2, 0 },
+        { [1, 0, 1, 1, 0, 1, 1, 0, 1], 60, 0, JackPotType.None, 0 },
+        { [1, 1, 2, 1, 1, 2, 2, 1, 1], 0, 4, JackPotType.None, 1 },
+        { [1, 1, 2, 1, 1, 2, 0, 1, 1], 0, 0, JackPotType.None, 0 },
+        { [1, 1, 1, 1, 1, 1, 1, 2, 1], 0, 0, JackPotType.Mini, 0 },
+        { [1, 1, 1, 1, 1, 1, 1, 1, 1], 0, 0, JackPotType.Maxi, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void A_window_is_priced_by_the_games_search(int[] window, long lineCoins, long scatterCoins, JackPotType jackpot, long jackpotCoins, long freeSpins)
+    public void A_window_is_priced_by_the_games_search(int[] window, long lineCoins, long scatterCoins, JackPotType jackpot, long freeSpins)
     {
         var spin = fixture.Machine.CreateRig(0).Evaluate(window);
 
-        Assert.Equal(new RtpSpin(lineCoins, scatterCoins, jackpot, jackpotCoins, freeSpins), spin);
+        Assert.Equal(new RtpSpin(lineCoins, scatterCoins, jackpot, freeSpins), spin);
     }
 
     [Fact]
@@ -51,7 +50,6 @@ public sealed class RtpFixtureTests(RtpFixture fixture) : IClassFixture<RtpFixtu
         Assert.InRange(tally.HitFrequency, HitFrequency - (2 * tally.HitMargin), HitFrequency + (2 * tally.HitMargin));
         Assert.InRange(tally.Share(tally.LineWon), LineReturn - 0.01, LineReturn + 0.01);
         Assert.InRange(tally.Share(tally.ScatterWon), ScatterReturn - 0.01, ScatterReturn + 0.01);
-        Assert.InRange(tally.Share(tally.JackpotWon), JackpotReturn - 0.01, JackpotReturn + 0.01);
         Assert.InRange(tally.Share(tally.FreeSpinWon), TotalReturn - BaseReturn - 0.01, TotalReturn - BaseReturn + 0.01);
         Assert.InRange(tally.FreeSpinsPlayed / (double)tally.Spins, (1.0 / 7) - 0.005, (1.0 / 7) + 0.005);
     }
