@@ -25,7 +25,7 @@ public sealed class WheelInProgress(string machine, int sector, int coins)
     public int Coins => coins;
 
     /// <summary>One line of text: version, sector, coins, machine last.</summary>
-    public string Write() => string.Join(';', Version, Number(sector), Number(coins), machine);
+    public string Write() => string.Create(CultureInfo.InvariantCulture, $"{Version};{sector};{coins};{machine}");
 
     /// <summary>The record a text holds; null when the text is not one.</summary>
     public static WheelInProgress? Read(string text)
@@ -38,8 +38,6 @@ public sealed class WheelInProgress(string machine, int sector, int coins)
             ? new WheelInProgress(fields[3], sector, coins)
             : null;
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool TryNumber(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
