@@ -3,7 +3,7 @@ namespace Quarn;
 /// <summary>
 /// An automatic carousel: a row of panels that slides one step to the left every few seconds,
 /// with page dots; the lobby's arrows, swipes and keys step it either way. The automatic pace
-/// holds while a window is open or a scene loads, so the player finds the panel they left.
+/// holds while a window is open, a scene loads or the pointer is pressed.
 /// </summary>
 public sealed class GuiSlider : Component
 {
@@ -35,8 +35,9 @@ public sealed class GuiSlider : Component
 
     public bool IsMoving => moving;
 
-    // Nobody looks at the carousel behind a window or the loader.
-    private static bool Covered => SlotGuiController.Instance is { HasNoPopUp: false } || SceneLoader.Instance is { IsLoading: true };
+    // Nobody looks at the carousel behind a window or the loader, and a pressed card must not slide
+    // away before its release lands on it.
+    private bool Paused => World.Input.PointerHeld || SlotGuiController.Instance is { HasNoPopUp: false } || SceneLoader.Instance is { IsLoading: true };
 
     /// <summary>
     /// How far a panel stands from the view, in steps: 0 in view, 1 a whole step aside. Before the
@@ -133,7 +134,7 @@ public sealed class GuiSlider : Component
 
     protected override void Update()
     {
-        if (!sliderOn || Covered)
+        if (!sliderOn || Paused)
         {
             return;
         }

@@ -77,6 +77,21 @@ public sealed class LobbyControlsTests
     }
 
     [Fact]
+    public void A_card_held_under_the_pointer_stays_in_view_and_its_release_opens_it()
+    {
+        using var trips = new LobbyTrips(seed: 1);
+        var host = trips.Host;
+        var card = host.ScreenPointOf("LobbyUI/Machines/Fruits");
+
+        host.PointerDown(card);
+        host.StepSeconds(2f * trips.Carousel.changeTime);
+        Assert.Equal((0, false), (trips.Carousel.CurrentIndex, trips.Carousel.IsMoving));
+        host.PointerUp(card);
+
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.BuildIndex == 1, 5f));
+    }
+
+    [Fact]
     public void Back_from_a_machine_the_carousel_shows_that_machines_card_and_hides_the_others()
     {
         using var trips = new LobbyTrips(seed: 1);
