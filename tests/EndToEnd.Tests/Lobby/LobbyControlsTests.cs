@@ -77,15 +77,21 @@ public sealed class LobbyControlsTests
     }
 
     [Fact]
-    public void A_card_held_under_the_pointer_stays_in_view_and_its_release_opens_it()
+    public void A_card_grows_under_the_pointer_gives_while_held_stays_in_view_and_its_release_opens_it()
     {
         using var trips = new LobbyTrips(seed: 1);
         var host = trips.Host;
         var card = host.ScreenPointOf("LobbyUI/Machines/Fruits");
 
+        var scale = () => host.World.Find("LobbyUI/Machines/Fruits")!.Transform.LocalScale.X;
+        host.PointerMove(card);
+        host.StepSeconds(0.5f);
+        Assert.InRange(scale(), 1.01f, 1.05f);
+
         host.PointerDown(card);
         host.StepSeconds(2f * trips.Carousel.changeTime);
         Assert.Equal((0, false), (trips.Carousel.CurrentIndex, trips.Carousel.IsMoving));
+        Assert.InRange(scale(), 0.9f, 0.99f);
         host.PointerUp(card);
 
         Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.BuildIndex == 1, 5f));
