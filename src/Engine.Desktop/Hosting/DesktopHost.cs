@@ -117,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         }
         // The world first: it flushes the preference store, so nothing after it can lose the player's data.
         World.Dispose();
+        renderer.Dispose();
         textures.Dispose();
         fonts.Dispose();
         CloseAudio();

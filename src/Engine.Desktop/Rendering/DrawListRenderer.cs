@@ -7,14 +7,17 @@ namespace Engine.Desktop;
 /// Paints the engine's sorted draw list with rlgl: sprites as textured quads through their four
 /// corners (so a turned tile is foreshortened), nine slices, clip rectangles, pulsing alpha and text.
 /// </summary>
-public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
+public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : IDisposable
 {
     private readonly TexturedQuad[] slices = new TexturedQuad[9];
     private readonly List<(Sprite, float)> wanted = [];
     private readonly ScissorChoice scissor = new();
     private readonly CoverPlan covers = new();
     private readonly List<PlannedDraw> planned = [];
-    private bool scissorOn;
+    private readonly KeptFrame frame = new();
+    private readonly FrameDamage damage = new();
+    private readonly DamageGrid grid = new();
+    private readonly List<ScissorRect> regions = [];
 
     /// <summary>
     /// The UI's screen pixels per canvas unit; a nine-slice border of a picture at 100 pixels per
@@ -31,18 +34,38 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
     public void Draw(DrawList list, double time)
     {
         textures.BeginFrame();
-        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        scissor.BeginFrame(width, height);
+        var window = new ScissorRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        scissor.BeginFrame(window);
         var commands = list.Commands;
         PrefetchTextures(commands);
         PlanFrame(commands, time);
-        // Nothing of the background shows where opaque pictures cover the whole window.
-        if (!covers.Hides(new Rect(0, 0, width, height)))
+        var fresh = frame.Begin(window.Width, window.Height);
+        grid.Begin(window.Width, window.Height);
+        damage.Find(list, planned, scissor, fresh, grid);
+        grid.Regions(regions);
+        foreach (var region in regions)
+        {
+            Paint(list, region);
+        }
+        frame.End();
+    }
+
+    /// <summary>Frees the kept frame.</summary>
+    public void Dispose() => frame.Dispose();
+
+    // Paints one part of the window again, as a whole frame would paint it there.
+    private void Paint(DrawList list, ScissorRect region)
+    {
+        scissor.BeginFrame(region);
+        ApplyScissor();
+        // Nothing of the background shows where opaque pictures cover the region.
+        if (!covers.Hides(region.Area))
         {
             Raylib.ClearBackground(ColorConversion.ToRaylib(list.Background));
         }
         // A tile turned past edge-on flips its winding; it must still draw.
         Rlgl.DisableBackfaceCulling();
+        var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -59,11 +82,11 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
                 continue;
             }
             var pieces = covers.PiecesOf(i, out var whole);
-            if (!whole && pieces.IsEmpty)
+            var quad = TexturedQuad.Of(command);
+            if ((!whole && pieces.IsEmpty) || scissor.Hidden(quad.Bounds, clip))
             {
                 continue;
             }
-            var quad = TexturedQuad.Of(command);
             ApplyScissor(scissor.ForQuad(quad.Bounds, clip));
             DrawSprite(command, quad, draw, whole, pieces);
         }
@@ -72,6 +95,7 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
         {
             Raylib.DrawLineEx(line.From, line.To, 2f, ColorConversion.ToRaylib(line.Color, 1f));
         }
+        Raylib.EndScissorMode();
     }
 
     // Back to front: how each draw is painted, and what of it the opaque draws after it leave to see.
@@ -204,19 +228,20 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text)
 
     private void ApplyScissor(bool changed)
     {
-        if (!changed)
+        if (changed)
         {
-            return;
+            ApplyScissor();
         }
-        // Ending the old scissor and beginning the new one each draw the batch so far.
-        if (scissorOn)
-        {
-            Raylib.EndScissorMode();
-        }
-        scissorOn = scissor.Active is not null;
-        if (scissor.Active is { } r)
-        {
-            Raylib.BeginScissorMode(r.Left, r.Top, r.Width, r.Height);
-        }
+    }
+
+    // The scissor in force, never past the part of the window being painted. Setting it draws
+    // the batch so far.
+    private void ApplyScissor()
+    {
+        var area = scissor.Area;
+        var r = scissor.Active is { } active
+            ? new ScissorRect(Math.Max(active.Left, area.Left), Math.Max(active.Top, area.Top), Math.Min(active.Right, area.Right), Math.Min(active.Bottom, area.Bottom))
+            : area;
+        Raylib.BeginScissorMode(r.Left, r.Top, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 }

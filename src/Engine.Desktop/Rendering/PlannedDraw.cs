@@ -1,4 +1,4 @@
 namespace Engine.Desktop;
 
 /// <summary>How a draw command of the frame is painted: shown or not, its colour with the pulse applied, and its texture.</summary>
-internal readonly record struct PlannedDraw(bool Shown, Raylib_cs.Color Color, float Alpha, SpriteTexture? Texture);
+public readonly record struct PlannedDraw(bool Shown, Raylib_cs.Color Color, float Alpha, SpriteTexture? Texture);

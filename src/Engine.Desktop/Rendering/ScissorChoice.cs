@@ -8,20 +8,23 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class ScissorChoice
 {
-    private ScissorRect screen;
+    private ScissorRect area;
 
     /// <summary>The scissor in force; null when none is.</summary>
     public ScissorRect? Active { get; private set; }
 
-    /// <summary>Starts a frame on a screen of the given pixel size, with no scissor set.</summary>
-    public void BeginFrame(int width, int height)
+    /// <summary>Starts painting <paramref name="part"/> of the window (all of it, or a part painted again), with no scissor set.</summary>
+    public void BeginFrame(ScissorRect part)
     {
-        screen = new ScissorRect(0, 0, width, height);
+        area = part;
         Active = null;
     }
 
+    /// <summary>The part of the window being painted.</summary>
+    public ScissorRect Area => area;
+
     /// <summary>True when a quad within <paramref name="bounds"/> would show no pixel at all.</summary>
-    public bool Hidden(Rect bounds, Rect? clip) => screen.Misses(bounds) || (clip is { } c && ScissorRect.Of(c).Misses(bounds));
+    public bool Hidden(Rect bounds, Rect? clip) => area.Misses(bounds) || (clip is { } c && ScissorRect.Of(c).Misses(bounds));
 
     /// <summary>The part of a quad's bounds that shows: on the screen and within the pixels its clip keeps.</summary>
     public Rect Visible(Rect bounds, Rect? clip)
@@ -35,7 +38,7 @@ public sealed class ScissorChoice
     {
         // Only the part on the screen has pixels to keep or cut.
         var visible = OnScreen(bounds);
-        var cut = clip is { } c ? ScissorRect.Of(c) : screen;
+        var cut = clip is { } c ? ScissorRect.Of(c) : area;
         var across = cut.SpansAcross(visible);
         var down = cut.SpansDown(visible);
         if (across && down)
@@ -45,12 +48,12 @@ public sealed class ScissorChoice
         if (across)
         {
             return !(Active is { } a && a.Top == cut.Top && a.Bottom == cut.Bottom && a.SpansAcross(visible))
-                && Set(cut with { Left = screen.Left, Right = screen.Right });
+                && Set(cut with { Left = area.Left, Right = area.Right });
         }
         if (down)
         {
             return !(Active is { } a && a.Left == cut.Left && a.Right == cut.Right && a.SpansDown(visible))
-                && Set(cut with { Top = screen.Top, Bottom = screen.Bottom });
+                && Set(cut with { Top = area.Top, Bottom = area.Bottom });
         }
         return Active != cut && Set(cut);
     }
@@ -64,9 +67,9 @@ public sealed class ScissorChoice
 
     private Rect OnScreen(Rect bounds)
     {
-        var x = MathF.Max(bounds.X, screen.Left);
-        var y = MathF.Max(bounds.Y, screen.Top);
-        return new Rect(x, y, MathF.Min(bounds.XMax, screen.Right) - x, MathF.Min(bounds.YMax, screen.Bottom) - y);
+        var x = MathF.Max(bounds.X, area.Left);
+        var y = MathF.Max(bounds.Y, area.Top);
+        return new Rect(x, y, MathF.Min(bounds.XMax, area.Right) - x, MathF.Min(bounds.YMax, area.Bottom) - y);
     }
 
     private bool Set(ScissorRect? scissor)

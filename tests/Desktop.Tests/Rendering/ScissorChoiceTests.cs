@@ -12,7 +12,7 @@ public sealed class ScissorChoiceTests
     private static ScissorChoice Fresh()
     {
         var choice = new ScissorChoice();
-        choice.BeginFrame(1920, 1080);
+        choice.BeginFrame(new ScissorRect(0, 0, 1920, 1080));
         return choice;
     }
 
