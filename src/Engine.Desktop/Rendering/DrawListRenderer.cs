@@ -26,10 +26,12 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     public float UiScale { get; set; } = 1f;
 
     /// <summary>
-    /// Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse. Quads
-    /// that show nothing (transparent, off the screen, clipped away, under opaque quads) are
-    /// skipped, quads partly under opaque ones are painted where they show (see <see cref="CoverPlan"/>),
-    /// and the scissor changes only where a quad's clip cuts it (see <see cref="ScissorChoice"/>).
+    /// Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse. Only the
+    /// parts of the window where draws changed since the last frame are painted again (see
+    /// <see cref="FrameDamage"/>); quads that show nothing (transparent, off the screen, clipped
+    /// away, under opaque quads) are skipped, quads partly under opaque ones are painted where they
+    /// show (see <see cref="CoverPlan"/>), and the scissor changes only where a quad's clip cuts it
+    /// (see <see cref="ScissorChoice"/>).
     /// </summary>
     public void Draw(DrawList list, double time)
     {
