@@ -37,6 +37,11 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     {
         textures.BeginFrame();
         var window = new ScissorRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (window.Width <= 0 || window.Height <= 0)
+        {
+            // A minimized window has nothing to paint into.
+            return;
+        }
         scissor.BeginFrame(window);
         var commands = list.Commands;
         PrefetchTextures(commands);
