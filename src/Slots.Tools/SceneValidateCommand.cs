@@ -5,7 +5,8 @@ namespace Slots.Tools;
 
 /// <summary>
 /// "scene validate FILE [--content DIR]": builds a scene file with the game's components without
-/// bringing it to life and prints every problem, or "ok".
+/// bringing it to life and prints every problem, or "ok". Given the content's scene list, it
+/// checks the list and every scene on it.
 /// </summary>
 public sealed class SceneValidateCommand : IToolCommand
 {
@@ -13,7 +14,7 @@ public sealed class SceneValidateCommand : IToolCommand
 
     public string Arguments => "FILE [--content DIR]";
 
-    public string Summary => "Prints every problem of a scene (or template) file, or \"ok\" (exit code 0 when ok, 1 otherwise).";
+    public string Summary => "Prints every problem of a scene (or template) file, or of every scene of the scene list (scenes/scenes.json), or \"ok\" (exit code 0 when ok, 1 otherwise).";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -39,7 +40,11 @@ public sealed class SceneValidateCommand : IToolCommand
         try
         {
             using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = scene.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly] });
-            return [.. host.World.Scenes.ValidateSceneFile(scene.FullPath).Select(e => e.ToString())];
+            var scenes = host.World.Scenes;
+            var listed = Path.GetFullPath(Path.Combine(scene.ContentRoot, SceneList.FileName)) == scene.FullPath
+                ? Enumerable.Range(0, scenes.List.Count).Select(i => Path.Combine(scene.ContentRoot, scenes.List.PathOf(i)))
+                : [scene.FullPath];
+            return [.. listed.SelectMany(scenes.ValidateSceneFile).Select(e => e.ToString())];
         }
         catch (SceneLoadException e)
         {

@@ -8,7 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class SceneList
 {
-    private const string FileName = "scenes/scenes.json";
+    /// <summary>Where the list lies under the content folder.</summary>
+    public const string FileName = "scenes/scenes.json";
     private static readonly string[] Keys = ["scenes", "first"];
     private readonly string[] paths;
 

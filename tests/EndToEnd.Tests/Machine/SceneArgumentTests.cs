@@ -45,4 +45,32 @@ public sealed class SceneArgumentTests
         var message = command == "scene" ? output.ToString() : errors.ToString();
         Assert.Contains($"{scene}: no such scene file (neither {Path.GetFullPath(scene)} nor {Path.Combine(ContentLocator.Find(), "scenes", "missing.json")} exists)", message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Validate_takes_the_scene_list_and_checks_every_scene_on_it()
+    {
+        var content = Directory.CreateTempSubdirectory("slots-list-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "scenes"));
+            File.WriteAllText(Path.Combine(content, "scenes", "scenes.json"), """{ "scenes": ["scenes/good.json", "scenes/bad.json"] }""");
+            File.WriteAllText(Path.Combine(content, "scenes", "good.json"), """{ "objects": [] }""");
+            File.WriteAllText(Path.Combine(content, "scenes", "bad.json"), """{ "objects": [ { "name": "X", "components": [ { "type": "NoSuchPart" } ] } ] }""");
+            using var output = new StringWriter();
+            using var errors = new StringWriter();
+
+            var shipped = ToolCommands.Run(["scene", "validate", "scenes/scenes.json"], output, errors);
+            var scratch = ToolCommands.Run(["scene", "validate", "scenes/scenes.json", "--content", content], output, errors);
+
+            Assert.Equal(0, shipped);
+            Assert.Equal(1, scratch);
+            var lines = output.ToString().TrimEnd().Split(Environment.NewLine);
+            Assert.Equal("ok", lines[0]);
+            Assert.EndsWith("scenes/bad.json: $.objects[0].components[0].type: unknown component type 'NoSuchPart'", Assert.Single(lines[1..]));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }
