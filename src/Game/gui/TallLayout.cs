@@ -32,9 +32,6 @@ public sealed class TallLayout : Component
     private Vector2 wideReference;
     private bool? tall;
 
-    /// <summary>True while the tall placement is applied.</summary>
-    public bool IsTall => tall == true;
-
     public override void Validate()
     {
         scale = Math.Max(0f, scale);
@@ -45,7 +42,7 @@ public sealed class TallLayout : Component
 
     protected override void Update() => Follow();
 
-    private static Vector2 Or(Vector2 given, Vector2 scene) => float.IsNaN(given.X) || float.IsNaN(given.Y) ? scene : given;
+    private static bool Given(Vector2 value) => !float.IsNaN(value.X) && !float.IsNaN(value.Y);
 
     private void Follow()
     {
@@ -67,14 +64,35 @@ public sealed class TallLayout : Component
             wideReference = canvas?.referenceResolution ?? Vector2.Zero;
         }
         tall = isTall;
-        var place = isTall
-            ? new RectPlacement(Or(anchorMin, wide.AnchorMin), Or(anchorMax, wide.AnchorMax), Or(pivot, wide.Pivot), Or(size, wide.Size),
-                Or(anchoredPosition, wide.AnchoredPosition), scale > 0 ? new Vector3(scale, scale, 1f) : wide.Scale)
-            : wide;
-        place.ApplyTo(rect);
-        if (canvas is not null)
+        // Only what the tall placement gives is moved, anchors before the position measured from them;
+        // the rest stays with whoever drives it (a window's slide, say).
+        if (Given(anchorMin))
         {
-            canvas.referenceResolution = isTall ? Or(referenceResolution, wideReference) : wideReference;
+            rect.AnchorMin = isTall ? anchorMin : wide.AnchorMin;
+        }
+        if (Given(anchorMax))
+        {
+            rect.AnchorMax = isTall ? anchorMax : wide.AnchorMax;
+        }
+        if (Given(pivot))
+        {
+            rect.Pivot = isTall ? pivot : wide.Pivot;
+        }
+        if (Given(size))
+        {
+            rect.SizeDelta = isTall ? size : wide.Size;
+        }
+        if (Given(anchoredPosition))
+        {
+            rect.AnchoredPosition = isTall ? anchoredPosition : wide.AnchoredPosition;
+        }
+        if (scale > 0)
+        {
+            rect.LocalScale = isTall ? new Vector3(scale, scale, 1f) : wide.Scale;
+        }
+        if (canvas is not null && Given(referenceResolution))
+        {
+            canvas.referenceResolution = isTall ? referenceResolution : wideReference;
         }
     }
 }
