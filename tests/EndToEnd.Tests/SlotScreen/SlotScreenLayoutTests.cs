@@ -7,7 +7,7 @@ namespace EndToEnd.Tests.SlotScreen;
 /// <summary>
 /// The shipped slot screens on window shapes from 21:9 to a tall phone: the HUD's controls are on
 /// the screen, clear of each other and of the machine, the bottom bar's controls are centred under
-/// the reels, and the numbers are drawn large enough to read.
+/// the reels, and the numbers are drawn large enough to read; so are the pay table's.
 /// </summary>
 public sealed class SlotScreenLayoutTests
 {
@@ -50,6 +50,31 @@ public sealed class SlotScreenLayoutTests
         // The canvas's scale reaches the label through its parents.
         var drawn = balance.FontSize * balance.Transform.LossyScale.Y;
         Assert.True(drawn >= balancePixels, $"the balance is drawn {drawn:0.#} px high, under {balancePixels}");
+    }
+
+    [Theory]
+    [InlineData("scenes/slot.json", 1280, 720, 18)]
+    [InlineData("scenes/slot.json", 720, 1280, 18)]
+    [InlineData("scenes/slot.json", 768, 1024, 20)]
+    [InlineData("scenes/sevens.json", 720, 1280, 18)]
+    public void The_pay_table_fits_the_window_and_its_pays_read_well(string scene, int width, int height, float payPixels)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], ScreenSize = new Vector2(width, height) });
+        host.LoadSceneFile(scene);
+        host.Step(2);
+
+        host.ClickOn("HUD/BottomBar/Info");
+        host.StepSeconds(1);
+
+        var window = host.World.FindFirst<PayTableController>()!.SceneObject;
+        var panel = window.Transform.Find("Panel")!;
+        var corners = ((RectTransform)panel).GetWorldCorners();
+        Assert.All(corners, c => Assert.True(c.X >= -0.5f && c.Y >= -0.5f && c.X <= width + 0.5f && c.Y <= height + 0.5f, $"the pay table's corner {c} is off the {width} x {height} screen"));
+        foreach (var pay in window.GetComponentsInChildren<PayTableIcon>().Select(icon => icon.iconText_5!))
+        {
+            var drawn = pay.FontSize * pay.Transform.LossyScale.Y;
+            Assert.True(drawn >= payPixels, $"a pay is drawn {drawn:0.#} px high, under {payPixels}");
+        }
     }
 
     // The machine's frame with its line buttons, as the main camera puts it on the screen.
