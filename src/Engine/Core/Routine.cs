@@ -9,13 +9,16 @@ namespace Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The enumerator that runs, and those it is nested in: made at the first nesting, since most
+    // routines never nest and a start should cost the routine alone.
+    private IEnumerator? running;
+    private Stack<IEnumerator>? callers;
 
     internal Routine(Component owner, IEnumerator body, string? name)
     {
         Owner = owner;
         Name = name;
-        stack.Push(body);
+        running = body;
     }
 
     /// <summary>The component that owns the routine.</summary>
@@ -38,15 +41,15 @@ public sealed class Routine
     {
         IsRunning = false;
         Waiting = null;
-        stack.Clear();
+        running = null;
+        callers?.Clear();
     }
 
     /// <summary>Runs the routine until its next wait; false when it has ended.</summary>
     internal bool Step(IClock clock)
     {
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && running is { } top)
         {
-            var top = stack.Peek();
             bool moved;
             try
             {
@@ -63,13 +66,14 @@ public sealed class Routine
             }
             if (!moved)
             {
-                stack.Pop();
+                running = callers is { Count: > 0 } ? callers.Pop() : null;
                 continue;
             }
             var current = top.Current;
             if (current is IEnumerator nested)
             {
-                stack.Push(nested);
+                (callers ??= new Stack<IEnumerator>()).Push(top);
+                running = nested;
                 continue;
             }
             Waiting = current;

@@ -76,13 +76,20 @@ public sealed partial class World
         {
             return;
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        // Snapshots in rented arrays: a destruction walks lists it changes, and copies would be garbage.
+        using (var children = new ListSnapshot<Transform>(obj.Transform.Children))
         {
-            DestroyNow(child.SceneObject);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyNow(children[i].SceneObject);
+            }
         }
-        foreach (var c in obj.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(obj.Components))
         {
-            RunDestroy(c);
+            for (var i = 0; i < components.Count; i++)
+            {
+                RunDestroy(components[i]);
+            }
         }
         obj.MarkDead();
         if (obj.Transform.Parent is { } parent)

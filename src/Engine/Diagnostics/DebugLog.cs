@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly List<string> lines = [];
+    private readonly LineJournal lines = new();
     private readonly Lock gate = new();
     private readonly TextWriter? echo;
     private StreamWriter? file;
@@ -30,7 +30,12 @@ public sealed class DebugLog : IDisposable
         {
             lock (gate)
             {
-                return [.. lines];
+                var copy = new string[lines.Count];
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    copy[i] = lines[i];
+                }
+                return copy;
             }
         }
     }
@@ -56,7 +61,14 @@ public sealed class DebugLog : IDisposable
         ArgumentNullException.ThrowIfNull(fragment);
         lock (gate)
         {
-            return lines.Exists(line => line.Contains(fragment, StringComparison.Ordinal));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                if (lines[i].Contains(fragment, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            return false;
         }
     }
 
