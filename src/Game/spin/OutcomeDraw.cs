@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quarn;
 
 /// <summary>
@@ -15,12 +17,19 @@ public static class OutcomeDraw
     /// <summary>The highest symbol index a drawn outcome holds.</summary>
     public const int TopSymbol = 12;
 
-    /// <summary>Draws the outcome and writes it to the log, one line per cell row, reel 0 first.</summary>
-    public static int[] Draw(IRandomSource random, DebugLog log)
+    private const string RowSeparator = " - ";
+    // No drawn value is above TopSymbol: two digits at most.
+    private const int RowChars = (Reels * 2) + ((Reels - 1) * 3);
+
+    /// <summary>Draws the outcome into <paramref name="extracao"/> (15 values) and writes it to the log, one line per cell row, reel 0 first.</summary>
+    public static void Draw(IRandomSource random, DebugLog log, Span<int> extracao)
     {
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(log);
-        var extracao = new int[Reels * CellsPerReel];
+        if (extracao.Length != Reels * CellsPerReel)
+        {
+            throw new ArgumentException($"A drawn outcome holds {Reels * CellsPerReel} values, not {extracao.Length}.", nameof(extracao));
+        }
         for (var i = 0; i < CellsPerReel; i++)
         {
             extracao[i] = random.Range(0, FirstReelSymbols);
@@ -30,32 +39,51 @@ public static class OutcomeDraw
             extracao[i] = Math.Min(random.Range(0, OtherReelsRange), TopSymbol);
         }
         log.Log("Extracao");
+        // Written into a buffer by hand: a row costs its line alone, in every tier of compiled code.
+        Span<char> row = stackalloc char[RowChars];
         for (var k = 0; k < CellsPerReel; k++)
         {
-            log.Log($"{extracao[k]} - {extracao[k + 3]} - {extracao[k + 6]} - {extracao[k + 9]} - {extracao[k + 12]}");
+            var length = 0;
+            for (var r = 0; r < Reels; r++)
+            {
+                if (r > 0)
+                {
+                    RowSeparator.CopyTo(row[length..]);
+                    length += RowSeparator.Length;
+                }
+                extracao[k + (CellsPerReel * r)].TryFormat(row[length..], out var written, provider: CultureInfo.InvariantCulture);
+                length += written;
+            }
+            log.Log(new string(row[..length]));
         }
-        return extracao;
     }
 
-    /// <summary>One list per reel of <paramref name="cellsPerReel"/> values, in reel order.</summary>
-    public static List<List<int>> Split(int[] extracao, int reelCount, int cellsPerReel)
+    /// <summary>
+    /// Fills <paramref name="lists"/> with one list per reel of <paramref name="cellsPerReel"/>
+    /// values, in reel order; the lists it already holds are refilled, so a kept set builds nothing.
+    /// </summary>
+    public static void Split(ReadOnlySpan<int> extracao, int reelCount, int cellsPerReel, List<List<int>> lists)
     {
-        ArgumentNullException.ThrowIfNull(extracao);
-        var lists = new List<List<int>>(Math.Max(reelCount, 0));
-        if (reelCount <= 0 || cellsPerReel <= 0)
-        {
-            return lists;
-        }
-        if ((long)reelCount * cellsPerReel > extracao.Length)
+        ArgumentNullException.ThrowIfNull(lists);
+        var count = reelCount <= 0 || cellsPerReel <= 0 ? 0 : reelCount;
+        if ((long)count * cellsPerReel > extracao.Length)
         {
             throw new ArgumentException(
                 $"The drawn outcome holds {extracao.Length} values, but {reelCount} reels of {cellsPerReel} cells need {(long)reelCount * cellsPerReel}.",
                 nameof(extracao));
         }
-        for (var i = 0; i <= reelCount * cellsPerReel - cellsPerReel; i += cellsPerReel)
+        if (lists.Count > count)
         {
-            lists.Add([.. extracao.AsSpan(i, cellsPerReel)]);
+            lists.RemoveRange(count, lists.Count - count);
         }
-        return lists;
+        for (var r = 0; r < count; r++)
+        {
+            if (r == lists.Count)
+            {
+                lists.Add(new List<int>(cellsPerReel));
+            }
+            lists[r].Clear();
+            lists[r].AddRange(extracao.Slice(r * cellsPerReel, cellsPerReel));
+        }
     }
 }

@@ -13,19 +13,20 @@ public sealed partial class SlotController
     /// </summary>
     private IEnumerator Guarded(IEnumerator routine)
     {
-        var steps = new Stack<IEnumerator>();
-        steps.Push(routine);
-        while (steps.Count > 0)
+        // Made at the first nested step only: a spin's start should build as little as it can.
+        Stack<IEnumerator>? callers = null;
+        var running = routine;
+        while (true)
         {
             object? step = null;
             var ended = false;
             ExceptionDispatchInfo? failure = null;
             try
             {
-                ended = !steps.Peek().MoveNext();
+                ended = !running.MoveNext();
                 if (!ended)
                 {
-                    step = steps.Peek().Current;
+                    step = running.Current;
                 }
             }
             catch (Exception e)
@@ -43,11 +44,16 @@ public sealed partial class SlotController
             }
             if (ended)
             {
-                steps.Pop();
+                if (callers is not { Count: > 0 })
+                {
+                    yield break;
+                }
+                running = callers.Pop();
             }
             else if (step is IEnumerator nested)
             {
-                steps.Push(nested);
+                (callers ??= new Stack<IEnumerator>()).Push(running);
+                running = nested;
             }
             else
             {

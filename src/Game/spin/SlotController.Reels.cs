@@ -7,6 +7,11 @@ public sealed partial class SlotController
     private int[] rotationStops = [];
     private List<List<int>> rotationDrawn = [];
 
+    // The controller's own draw and its lists per reel, refilled by every draw: a spin reads them
+    // only between its press and its payout, and no spin starts before the last one has paid.
+    private readonly int[] drawnValues = new int[OutcomeDraw.Reels * OutcomeDraw.CellsPerReel];
+    private readonly List<List<int>> drawnLists = [];
+
     /// <summary>
     /// Starts every reel in one group towards the running spin's drawn stops (drawn now when no
     /// spin holds any); <paramref name="rotCallBack"/> runs once the last one is at rest.
@@ -27,14 +32,19 @@ public sealed partial class SlotController
         rotation.Start(rotCallBack);
     }
 
-    /// <summary>Draws the spin's 15 symbol indices, reel-major, and writes them to the log.</summary>
-    public int[] sendExtracao() => OutcomeDraw.Draw(World.Random, World.Log);
+    /// <summary>Draws the spin's 15 symbol indices, reel-major, and writes them to the log; the array is the controller's own, overwritten by the next draw.</summary>
+    public int[] sendExtracao()
+    {
+        OutcomeDraw.Draw(World.Random, World.Log, drawnValues);
+        return drawnValues;
+    }
 
-    /// <summary>Splits a drawn outcome into one list per reel, each as long as reel 0 has cells.</summary>
+    /// <summary>Splits a drawn outcome into one list per reel, each as long as reel 0 has cells; the lists are the controller's own, refilled by the next split.</summary>
     public List<List<int>> receiveExtracao(int[] extracao)
     {
         var cells = slotGroupsBeh.Length > 0 ? slotGroupsBeh[0].RayCasters.Length : 0;
-        return OutcomeDraw.Split(extracao, slotGroupsBeh.Length, cells);
+        OutcomeDraw.Split(extracao, slotGroupsBeh.Length, cells, drawnLists);
+        return drawnLists;
     }
 
     private void RotateReel(int i, Action callBack)

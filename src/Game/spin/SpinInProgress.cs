@@ -38,29 +38,28 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
     /// <summary>One line of text: version, stake, free spin, line bet, lines, stops, drawn symbols, machine last.</summary>
     public string Write()
     {
-        // Formatted in place: a spin is stored at every press, and only the line itself is kept.
+        // Formatted in place, numbers included, so that in every tier of compiled code a press
+        // costs the stored line alone.
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
         text.AppendLiteral(Version);
-        text.AppendFormatted(';');
-        text.AppendFormatted(stake);
-        text.AppendFormatted(';');
-        text.AppendLiteral(freeSpin ? "1" : "0");
-        text.AppendFormatted(';');
-        text.AppendFormatted(lineBet);
-        text.AppendFormatted(';');
-        text.AppendFormatted(lines);
-        text.AppendFormatted(';');
+        text.AppendLiteral(";");
+        AppendNumber(ref text, stake);
+        text.AppendLiteral(freeSpin ? ";1;" : ";0;");
+        AppendNumber(ref text, lineBet);
+        text.AppendLiteral(";");
+        AppendNumber(ref text, lines);
+        text.AppendLiteral(";");
         AppendNumbers(ref text, stops);
-        text.AppendFormatted(';');
+        text.AppendLiteral(";");
         for (var reel = 0; reel < drawn.Count; reel++)
         {
             if (reel > 0)
             {
-                text.AppendFormatted('/');
+                text.AppendLiteral("/");
             }
             AppendNumbers(ref text, CollectionsMarshal.AsSpan(drawn[reel]));
         }
-        text.AppendFormatted(';');
+        text.AppendLiteral(";");
         text.AppendLiteral(machine);
         return text.ToStringAndClear();
     }
@@ -96,10 +95,17 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
         {
             if (i > 0)
             {
-                text.AppendFormatted(',');
+                text.AppendLiteral(",");
             }
-            text.AppendFormatted(numbers[i]);
+            AppendNumber(ref text, numbers[i]);
         }
+    }
+
+    private static void AppendNumber(ref DefaultInterpolatedStringHandler text, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
+        text.AppendFormatted(digits[..written]);
     }
 
     private static bool TryNumber(string text, out int value) =>

@@ -23,7 +23,14 @@ public sealed partial class WinController
     // Lines that win on a shared cell would put their labels on one spot: each moves along its own line.
     private void PlaceWinLabels()
     {
-        var labelled = lineBehL.Where(l => l.IsWinningLine && l.winText is { IsAlive: true } text && text.SceneObject.ActiveSelf).ToList();
+        labelled.Clear();
+        foreach (var line in lineBehL)
+        {
+            if (line.IsWinningLine && line.winText is { IsAlive: true } text && text.SceneObject.ActiveSelf)
+            {
+                labelled.Add(line);
+            }
+        }
         // A label moved aside for an earlier win goes back to its middle cell when it wins alone.
         if (labelled.Count == 0)
         {

@@ -39,6 +39,9 @@ public sealed partial class WinController
     private readonly List<int> jackPotCounts = [];
     private readonly Dictionary<RayCaster, SlotSymbol?> settledTiles = [];
 
+    // The won lines with a label to place, kept so a spin with none builds no list.
+    private readonly List<LineBehavior> labelled = [];
+
     public WinController(SlotController sC, LineBehavior[] lineBeh)
     {
         this.sC = sC;
@@ -164,7 +167,11 @@ public sealed partial class WinController
         }
         jackPotWinSymbols = null;
         freeSpinWin = null;
-        freeSpinWinSymbol = [];
+        // A win's data may hold the tiles; a list that is already empty is nobody's and stays.
+        if (freeSpinWinSymbol.Count > 0)
+        {
+            freeSpinWinSymbol = [];
+        }
     }
 
     public void StartLineEvents()

@@ -12,10 +12,10 @@ public class OutcomeDrawTests
         var log = new DebugLog(null);
         var first = new int[13];
         var others = new int[14];
+        var drawn = new int[15];
         for (var i = 0; i < 20000; i++)
         {
-            var drawn = OutcomeDraw.Draw(random, log);
-            Assert.Equal(15, drawn.Length);
+            OutcomeDraw.Draw(random, log, drawn);
             for (var k = 0; k < 15; k++)
             {
                 (k < 3 ? first : others)[drawn[k]]++;
@@ -32,7 +32,8 @@ public class OutcomeDrawTests
     public void TheLogListsEachRowOfDrawnValuesReelZeroFirst()
     {
         var log = new DebugLog(null);
-        var drawn = OutcomeDraw.Draw(new SeededRandom(9), log);
+        var drawn = new int[15];
+        OutcomeDraw.Draw(new SeededRandom(9), log, drawn);
         var lines = log.Lines;
         Assert.Equal(4, lines.Count);
         Assert.Equal("Extracao", lines[0]);
@@ -45,7 +46,7 @@ public class OutcomeDrawTests
     [Fact]
     public void SplittingGivesOneListPerReelInReelMajorOrder()
     {
-        var lists = OutcomeDraw.Split([.. Enumerable.Range(100, 15)], 5, 3);
+        var lists = Split([.. Enumerable.Range(100, 15)], 5, 3);
         Assert.Equal(5, lists.Count);
         for (var r = 0; r < 5; r++)
         {
@@ -58,13 +59,36 @@ public class OutcomeDrawTests
     [InlineData(0, 3, 0)]
     [InlineData(2, 3, 2)]
     public void SplittingWithFewerReelsOrNoCellsReadsOnlyWhatItNeeds(int reels, int cells, int expectedLists) =>
-        Assert.Equal(expectedLists, OutcomeDraw.Split(new int[15], reels, cells).Count);
+        Assert.Equal(expectedLists, Split(new int[15], reels, cells).Count);
+
+    [Fact]
+    public void SplittingAgainRefillsTheListsItIsGivenAndDropsTheSpareOnes()
+    {
+        var lists = Split([.. Enumerable.Range(0, 15)], 5, 3);
+        var firstReel = lists[0];
+
+        OutcomeDraw.Split([.. Enumerable.Range(50, 15)], 2, 2, lists);
+
+        Assert.Equal([[50, 51], [52, 53]], lists);
+        Assert.Same(firstReel, lists[0]);
+    }
+
+    [Fact]
+    public void DrawingIntoABufferOfAnotherLengthIsRefused() =>
+        Assert.Throws<ArgumentException>(() => OutcomeDraw.Draw(new SeededRandom(1), new DebugLog(null), new int[14]));
 
     [Fact]
     public void SplittingMoreCellsThanWereDrawnNamesTheShortfall()
     {
-        var e = Assert.Throws<ArgumentException>(() => OutcomeDraw.Split(new int[15], 6, 3));
+        var e = Assert.Throws<ArgumentException>(() => Split(new int[15], 6, 3));
         Assert.Contains("15 values", e.Message, StringComparison.Ordinal);
         Assert.Contains("need 18", e.Message, StringComparison.Ordinal);
+    }
+
+    private static List<List<int>> Split(int[] extracao, int reels, int cells)
+    {
+        var lists = new List<List<int>>();
+        OutcomeDraw.Split(extracao, reels, cells, lists);
+        return lists;
     }
 }
