@@ -111,6 +111,14 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body, string? name = null) => World.Routines.Start(this, body, name);
 
+    /// <summary>
+    /// Starts a routine that is never stopped or waited for by its handle, and runs it to its first
+    /// wait now; once ended, its object serves a later start, so starting one allocates nothing of
+    /// its own. An exception in it or a nested step ends it in <paramref name="onFailure"/>, when
+    /// given, instead of the log (and goes on after the handler while errors are rethrown).
+    /// </summary>
+    public void RunRoutine(IEnumerator body, Action<Exception>? onFailure = null) => World.Routines.Run(this, body, onFailure);
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine? routine)
     {

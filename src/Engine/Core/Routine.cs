@@ -14,15 +14,20 @@ public sealed class Routine
     private IEnumerator? running;
     private Stack<IEnumerator>? callers;
 
-    internal Routine(Component owner, IEnumerator body, string? name)
+    // Null only while an ended reusable routine waits for its next start.
+    private Component? owner;
+
+    internal Routine(Component owner, IEnumerator body, string? name, Action<Exception>? onFailure, bool reusable)
     {
-        Owner = owner;
+        this.owner = owner;
         Name = name;
         running = body;
+        OnFailure = onFailure;
+        Reusable = reusable;
     }
 
     /// <summary>The component that owns the routine.</summary>
-    public Component Owner { get; }
+    public Component Owner => owner ?? throw new InvalidOperationException("This routine has ended and waits to serve another start.");
 
     /// <summary>The name it was started under, if any.</summary>
     public string? Name { get; }
@@ -36,6 +41,12 @@ public sealed class Routine
 
     internal object? Waiting { get; set; }
 
+    /// <summary>Receives an exception of the routine or a nested step instead of the log; null for the log.</summary>
+    internal Action<Exception>? OnFailure { get; private set; }
+
+    /// <summary>Started without a handle, so once ended the object may serve another start.</summary>
+    internal bool Reusable { get; }
+
     /// <summary>Stops the routine; it is never resumed again.</summary>
     public void Stop()
     {
@@ -43,6 +54,26 @@ public sealed class Routine
         Waiting = null;
         running = null;
         callers?.Clear();
+    }
+
+    /// <summary>Makes an ended reusable routine run another body.</summary>
+    internal Routine Rearm(Component owner, IEnumerator body, Action<Exception>? onFailure)
+    {
+        this.owner = owner;
+        running = body;
+        OnFailure = onFailure;
+        IsRunning = true;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        return this;
+    }
+
+    /// <summary>Lets go of what an ended reusable routine still points at, so it keeps nothing alive while it waits.</summary>
+    internal void Release()
+    {
+        owner = null;
+        OnFailure = null;
+        Waiting = null;
     }
 
     /// <summary>Runs the routine until its next wait; false when it has ended.</summary>

@@ -7,13 +7,18 @@ public sealed class RoutineScheduler
 {
     private const double TimeEpsilon = 1e-6;
     private readonly List<Routine> routines = new(256);
+
+    // Ended routines started without a handle, ready for the next such start.
+    private readonly Stack<Routine> reusable = new();
     private readonly IClock clock;
     private readonly Func<Exception, bool> absorb;
+    private readonly Func<bool> rethrowErrors;
 
-    internal RoutineScheduler(IClock clock, Func<Exception, bool> absorb)
+    internal RoutineScheduler(IClock clock, Func<Exception, bool> absorb, Func<bool> rethrowErrors)
     {
         this.clock = clock;
         this.absorb = absorb;
+        this.rethrowErrors = rethrowErrors;
     }
 
     /// <summary>Number of routines still running.</summary>
@@ -33,19 +38,26 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Routine Start(Component owner, IEnumerator body, string? name)
+    internal Routine Start(Component owner, IEnumerator body, string? name) =>
+        Begin(new Routine(owner, body, name, onFailure: null, reusable: false));
+
+    internal void Run(Component owner, IEnumerator body, Action<Exception>? onFailure) =>
+        Begin(reusable.TryPop(out var free) ? free.Rearm(owner, body, onFailure) : new Routine(owner, body, null, onFailure, reusable: true));
+
+    private Routine Begin(Routine routine)
     {
-        var routine = new Routine(owner, body, name);
+        var owner = routine.Owner;
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             routine.Stop();
-            return routine;
         }
-        if (routine.Step(clock))
+        else if (Advance(routine))
         {
             routine.YieldFrame = clock.FrameCount;
             routines.Add(routine);
+            return routine;
         }
+        Recycle(routine);
         return routine;
     }
 
@@ -93,7 +105,7 @@ public sealed class RoutineScheduler
             }
             try
             {
-                if (r.Step(clock))
+                if (Advance(r))
                 {
                     r.YieldFrame = clock.FrameCount;
                 }
@@ -101,6 +113,34 @@ public sealed class RoutineScheduler
             catch (Exception e) when (absorb(e))
             {
             }
+        }
+    }
+
+    // True while the routine runs on. A routine with a failure handler ends in it rather than in
+    // the log; with errors rethrown, the exception goes on after the handler.
+    private bool Advance(Routine r)
+    {
+        try
+        {
+            return r.Step(clock);
+        }
+        catch (Exception e) when (r.OnFailure is { } failed)
+        {
+            failed(e);
+            if (rethrowErrors())
+            {
+                throw;
+            }
+            return false;
+        }
+    }
+
+    private void Recycle(Routine r)
+    {
+        if (r.Reusable)
+        {
+            r.Release();
+            reusable.Push(r);
         }
     }
 
@@ -122,6 +162,10 @@ public sealed class RoutineScheduler
             if (routines[read].IsRunning)
             {
                 routines[write++] = routines[read];
+            }
+            else
+            {
+                Recycle(routines[read]);
             }
         }
         routines.RemoveRange(write, routines.Count - write);

@@ -18,7 +18,7 @@ public sealed partial class World : IDisposable
         Prefs = services.Prefs;
         Audio = services.Audio;
         Assets = services.Assets;
-        Routines = new RoutineScheduler(clock, Absorb);
+        Routines = new RoutineScheduler(clock, Absorb, () => RethrowErrors);
         Input = new InputState();
         App = new AppState(Log, services.LinkOpener);
         Physics = new Physics2D();

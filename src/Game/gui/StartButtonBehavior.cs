@@ -52,7 +52,7 @@ public sealed class StartButtonBehavior : Component, IPointerDownHandler, IPoint
             return;
         }
         downTime = (float)World.Clock.Time;
-        StartRoutine(CheckAuto());
+        RunRoutine(CheckAuto());
     }
 
     public void OnPointerUp(PointerEventData eventData)

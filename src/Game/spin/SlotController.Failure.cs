@@ -7,60 +7,8 @@ public sealed partial class SlotController
     private ExceptionDispatchInfo? reelFailure;
     private Action<SimpleTweenObject, Exception>? noteReelFailure;
 
-    /// <summary>
-    /// Runs a spin routine, its nested steps included, so that an exception anywhere in it ends
-    /// the spin: logged, input back, and the stake returned when the reels had not yet come to rest.
-    /// </summary>
-    private IEnumerator Guarded(IEnumerator routine)
-    {
-        // Made at the first nested step only: a spin's start should build as little as it can.
-        Stack<IEnumerator>? callers = null;
-        var running = routine;
-        while (true)
-        {
-            object? step = null;
-            var ended = false;
-            ExceptionDispatchInfo? failure = null;
-            try
-            {
-                ended = !running.MoveNext();
-                if (!ended)
-                {
-                    step = running.Current;
-                }
-            }
-            catch (Exception e)
-            {
-                failure = ExceptionDispatchInfo.Capture(e);
-            }
-            if (failure is not null)
-            {
-                EndFailedSpin(failure.SourceException);
-                if (World.RethrowErrors)
-                {
-                    failure.Throw();
-                }
-                yield break;
-            }
-            if (ended)
-            {
-                if (callers is not { Count: > 0 })
-                {
-                    yield break;
-                }
-                running = callers.Pop();
-            }
-            else if (step is IEnumerator nested)
-            {
-                (callers ??= new Stack<IEnumerator>()).Push(running);
-                running = nested;
-            }
-            else
-            {
-                yield return step;
-            }
-        }
-    }
+    // Kept, since every spin routine is run with it.
+    private Action<Exception>? endFailedSpin;
 
     // A reel whose motion failed never comes to rest: the spin routine is told instead.
     private void NoteReelFailure(SimpleTweenObject tween, Exception e)
@@ -80,6 +28,10 @@ public sealed partial class SlotController
         }
     }
 
+    /// <summary>
+    /// Ends a spin whose routine, or a nested step of it, threw: logged, input back, and the stake
+    /// returned when the reels had not yet come to rest.
+    /// </summary>
     private void EndFailedSpin(Exception e)
     {
         foreach (var reel in slotGroupsBeh)

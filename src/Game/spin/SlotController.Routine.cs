@@ -70,6 +70,13 @@ public sealed partial class SlotController
             SetInputActivity(true);
         }
 
+        // Nested, so the presentation's callbacks are built when it starts, not at the press.
+        yield return PresentWins(wins);
+        MSound?.PlayCurrentMusic();
+    }
+
+    private IEnumerator PresentWins(WinController wins)
+    {
         var showEnd = false;
         wins.WinSymbolAnimation(
             winData =>
@@ -87,7 +94,6 @@ public sealed partial class SlotController
         {
             yield return wfs0_2;
         }
-        MSound?.PlayCurrentMusic();
     }
 
     private void ReelsCameToRest()

@@ -63,7 +63,7 @@ public sealed partial class SlotController
             player.SetCoinsCount(player.Coins - cost);
         }
         StoreSpin(new SpinInProgress(MachineName, payWithFreeSpin ? 0 : cost, payWithFreeSpin, player.LineBet, player.SelectedLinesCount, stops, drawn));
-        StartRoutine(Guarded(RunSlotsAsync()));
+        RunRoutine(RunSlotsAsync(), endFailedSpin ??= EndFailedSpin);
     }
 
     /// <summary>

@@ -157,7 +157,7 @@ public sealed partial class SlotController : Component
             // No press may start a spin before the interrupted one is finished.
             slotsRunned = true;
             SetInputActivity(false);
-            StartRoutine(Guarded(RecallSpin()));
+            RunRoutine(RecallSpin(), endFailedSpin ??= EndFailedSpin);
         }
         StartRoutine(checkStatusFitas());
         stopWinAnimation = winController.StopAnimation;

@@ -119,4 +119,77 @@ public class RoutineTests
         host.Step(3);
         Assert.Equal(["start@0", "resume@2", "outer@2"], log);
     }
+
+    [Fact]
+    public void RoutinesRunWithoutAHandleEachStartFromTheirOwnBodyWhenEarlierOnesEndedOrStopped()
+    {
+        using var host = EngineFixture.NewHost();
+        var log = new List<string>();
+        var owner = host.World.AddProbe("o", []);
+        IEnumerator Frames(string tag, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                log.Add($"{tag}{i}");
+                yield return null;
+            }
+        }
+        owner.RunRoutine(Frames("a", 1));
+        owner.RunRoutine(Frames("b", 3));
+        host.Step(2);
+        owner.RunRoutine(Frames("c", 2));
+        owner.SceneObject.SetActive(false);
+        host.Step();
+        owner.SceneObject.SetActive(true);
+        owner.RunRoutine(Frames("d", 2));
+        owner.RunRoutine(Frames("e", 1));
+        host.Step(2);
+
+        Assert.Equal(["a0", "b0", "b1", "b2", "c0", "d0", "e0", "d1"], log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailureInARoutineOrItsNestedStepEndsItInItsHandlerInsteadOfTheLog(bool atOnce)
+    {
+        using var host = new HeadlessHost(EngineFixture.EmptyContent() with { RethrowErrors = false });
+        var log = new List<string>();
+        var owner = host.World.AddProbe("o", []);
+        IEnumerator Throws()
+        {
+            if (!atOnce)
+            {
+                yield return null;
+            }
+            throw new InvalidOperationException("inner");
+        }
+        IEnumerator Outer()
+        {
+            yield return Throws();
+            log.Add("went on");
+        }
+        owner.RunRoutine(Outer(), e => log.Add(e.Message));
+        host.Step(3);
+
+        Assert.Equal(["inner"], log);
+        Assert.DoesNotContain(host.Log.Lines, line => line.StartsWith("Exception:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithErrorsRethrownAHandledFailureGoesOnAfterItsHandler()
+    {
+        using var host = EngineFixture.NewHost();
+        var log = new List<string>();
+        var owner = host.World.AddProbe("o", []);
+        IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("inner");
+        }
+        owner.RunRoutine(Throws(), e => log.Add(e.Message));
+
+        Assert.Throws<InvalidOperationException>(() => host.Step());
+        Assert.Equal(["inner"], log);
+    }
 }
