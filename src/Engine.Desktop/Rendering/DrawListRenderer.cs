@@ -15,7 +15,7 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     private readonly CoverPlan covers = new();
     private readonly List<PlannedDraw> planned = [];
     private readonly KeptFrame frame = new();
-    private readonly FrameDamage damage = new();
+    private readonly FrameDamage damage = new(command => text.Reach(command));
     private readonly DamageGrid grid = new();
     private readonly List<ScissorRect> regions = [];
 

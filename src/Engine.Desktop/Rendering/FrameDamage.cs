@@ -5,8 +5,9 @@ namespace Engine.Desktop;
 /// frame's draw of the same object (the k-th of that object's draws), and where a draw appeared,
 /// went, moved or looks otherwise, the area it covered then and covers now is marked. Draws that
 /// change their painting order, debug lines and a new background mark the whole window.
+/// <paramref name="textReach"/> gives the window rectangle a text draw's glyphs may touch.
 /// </summary>
-public sealed class FrameDamage
+public sealed class FrameDamage(Func<DrawCommand, Rect> textReach)
 {
     private readonly List<DrawCommand> last = [];
     private readonly List<PlannedDraw> lastLooks = [];
@@ -116,20 +117,15 @@ public sealed class FrameDamage
             && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && ReferenceEquals(a.Font, b.Font) && a.FontSize == b.FontSize
             && a.Alignment == b.Alignment && a.Wrap == b.Wrap && a.OutlineColor == b.OutlineColor));
 
-    // The pixels a draw may paint: a quad within its bounds; text may reach past its box by its size.
-    private static void MarkDrawn(in DrawCommand command, in PlannedDraw look, ScissorChoice scissor, DamageGrid grid)
+    // The pixels a draw may paint: a quad within its bounds, text where its glyphs reach.
+    private void MarkDrawn(in DrawCommand command, in PlannedDraw look, ScissorChoice scissor, DamageGrid grid)
     {
         if (!look.Shown)
         {
             return;
         }
-        var bounds = TexturedQuad.Of(command).Bounds;
+        var bounds = command.Kind == DrawKind.Text ? textReach(command) : TexturedQuad.Of(command).Bounds;
         Rect? clip = command.HasClip ? command.Clip : null;
-        if (command.Kind == DrawKind.Text)
-        {
-            var reach = command.FontSize + 2f;
-            bounds = new Rect(bounds.X - reach, bounds.Y - reach, bounds.Width + 2f * reach, bounds.Height + 2f * reach);
-        }
         // A pixel more for the rounding of edges.
         var visible = scissor.Visible(bounds, clip);
         grid.Mark(new Rect(visible.X - 1f, visible.Y - 1f, visible.Width + 2f, visible.Height + 2f));

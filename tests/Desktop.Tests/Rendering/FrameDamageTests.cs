@@ -7,7 +7,8 @@ namespace Desktop.Tests.Rendering;
 public sealed class FrameDamageTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly FrameDamage damage = new();
+    // As a painter gives it: a text's glyphs reach 100 px below its box (more lines than it holds).
+    private readonly FrameDamage damage = new(text => TexturedQuadBounds(text) with { Height = TexturedQuadBounds(text).Height + 100 });
     private readonly DamageGrid grid = new();
     private readonly ScissorChoice scissor = new();
 
@@ -61,14 +62,16 @@ public sealed class FrameDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_changed_text_repaints_past_its_box_by_its_size()
+    public void A_changed_text_repaints_wherever_its_glyphs_reach()
     {
         var label = host.World.CreateObject("label");
         DrawCommand Text(string text) => Quad(label, 200, 200, 40) with { Kind = DrawKind.Text, Text = text, FontSize = 30 };
         Frame(fresh: true, Text("10"));
-        // The box is 200..240; the text may reach 32 px past it: 167..273, cells 128..320.
-        Assert.Equal([new ScissorRect(128, 128, 320, 320)], Frame(fresh: false, Text("20")));
+        // The box is 200..240 across and down; the glyphs reach down to 340: cells 192..256 by 192..384.
+        Assert.Equal([new ScissorRect(192, 192, 256, 384)], Frame(fresh: false, Text("20")));
     }
+
+    private static Rect TexturedQuadBounds(DrawCommand command) => TexturedQuad.Of(command).Bounds;
 
     [Fact]
     public void Scattered_damage_beyond_the_limit_becomes_one_rectangle_around_it()
