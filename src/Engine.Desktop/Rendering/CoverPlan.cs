@@ -48,20 +48,8 @@ public sealed class CoverPlan
         var start = pieces.Count;
         pieces.Add(visible);
         var hole = Inward(clear);
-        var cut = upright && hole.Width >= MinCoverSide && hole.Height >= MinCoverSide && Overlaps(hole, visible) && TrySubtract(start, hole);
-        // Largest covers first; one that would cut the quad into too many pieces is passed over,
-        // which leaves more to paint, never less.
-        foreach (var cover in covers)
-        {
-            if (pieces.Count == start)
-            {
-                break;
-            }
-            if (Overlaps(cover, visible) && TrySubtract(start, cover))
-            {
-                cut = true;
-            }
-        }
+        var holed = upright && hole.Width >= MinCoverSide && hole.Height >= MinCoverSide && Overlaps(hole, visible) && TrySubtract(start, hole);
+        var cut = SubtractCovers(start, visible) || holed;
         var count = pieces.Count - start;
         if (count == 0 || (cut && upright))
         {
@@ -110,17 +98,7 @@ public sealed class CoverPlan
     {
         var start = pieces.Count;
         pieces.Add(area);
-        foreach (var cover in covers)
-        {
-            if (pieces.Count == start)
-            {
-                break;
-            }
-            if (Overlaps(cover, area))
-            {
-                TrySubtract(start, cover);
-            }
-        }
+        SubtractCovers(start, area);
         var hidden = pieces.Count == start;
         pieces.RemoveRange(start, pieces.Count - start);
         return hidden;
@@ -135,6 +113,26 @@ public sealed class CoverPlan
     }
 
     private const int Whole = -1;
+
+    // Cuts the covers out of the pieces from start on, which lie within area; true when one cut.
+    // Largest covers first; one that would cut into too many pieces is passed over, which leaves
+    // more to paint, never less.
+    private bool SubtractCovers(int start, Rect area)
+    {
+        var cut = false;
+        foreach (var cover in covers)
+        {
+            if (pieces.Count == start)
+            {
+                break;
+            }
+            if (Overlaps(cover, area) && TrySubtract(start, cover))
+            {
+                cut = true;
+            }
+        }
+        return cut;
+    }
 
     // The whole pixels inside a rectangle.
     private static ScissorRect Inward(Rect area) =>

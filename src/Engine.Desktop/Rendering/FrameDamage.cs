@@ -14,7 +14,7 @@ public sealed class FrameDamage(Func<DrawCommand, Rect> textReach)
     private readonly List<bool> lastMatched = [];
     private readonly Dictionary<(SceneObject?, int), int> lastIndex = [];
     private readonly Dictionary<SceneObject, int> occurrences = [];
-    private int nullOccurrences;
+    private readonly List<(SceneObject?, int)> keys = [];
     private Color lastBackground;
     private bool lastHadLines;
 
@@ -26,6 +26,7 @@ public sealed class FrameDamage(Func<DrawCommand, Rect> textReach)
     public void Find(DrawList list, IReadOnlyList<PlannedDraw> looks, ScissorChoice scissor, bool fresh, DamageGrid grid)
     {
         var commands = list.Commands;
+        NameDraws(commands);
         var hasLines = list.DebugLines.Count > 0;
         if (fresh || hasLines || lastHadLines || list.Background != lastBackground || !MarkChanges(commands, looks, scissor, grid))
         {
@@ -42,12 +43,11 @@ public sealed class FrameDamage(Func<DrawCommand, Rect> textReach)
         {
             lastMatched.Add(false);
         }
-        BeginKeys();
         var previous = -1;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (!lastIndex.TryGetValue(NextKey(command.Source), out var j))
+            if (!lastIndex.TryGetValue(keys[i], out var j))
             {
                 MarkDrawn(command, looks[i], scissor, grid);
                 continue;
@@ -79,34 +79,34 @@ public sealed class FrameDamage(Func<DrawCommand, Rect> textReach)
         last.Clear();
         lastLooks.Clear();
         lastIndex.Clear();
-        BeginKeys();
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             last.Add(commands[i]);
             lastLooks.Add(looks[i]);
-            lastIndex[NextKey(commands[i].Source)] = i;
+            lastIndex[keys[i]] = i;
         }
         lastBackground = list.Background;
         lastHadLines = list.DebugLines.Count > 0;
     }
 
-    private void BeginKeys()
+    // Names each draw of the frame by its object and how many of that object's draws came before it.
+    private void NameDraws(IReadOnlyList<DrawCommand> commands)
     {
+        keys.Clear();
         occurrences.Clear();
-        nullOccurrences = 0;
-    }
-
-    // The object and how many of its draws came before this one in the frame.
-    private (SceneObject?, int) NextKey(SceneObject? source)
-    {
-        if (source is null)
+        var nullOccurrences = 0;
+        for (var i = 0; i < commands.Count; i++)
         {
-            return (null, nullOccurrences++);
+            if (commands[i].Source is not { } source)
+            {
+                keys.Add((null, nullOccurrences++));
+                continue;
+            }
+            var k = occurrences.GetValueOrDefault(source);
+            occurrences[source] = k + 1;
+            keys.Add((source, k));
         }
-        var k = occurrences.GetValueOrDefault(source);
-        occurrences[source] = k + 1;
-        return (source, k);
     }
 
     private static bool LooksAlike(in DrawCommand a, in PlannedDraw aLook, in DrawCommand b, in PlannedDraw bLook) =>
