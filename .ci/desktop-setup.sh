@@ -22,6 +22,13 @@ command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
 command -v pulseaudio >/dev/null 2>&1 || missing+=(pulseaudio)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
 command -v fc-match >/dev/null 2>&1 || missing+=(fontconfig)
+# The window's libraries, which the game's native windowing loads at run time, and software OpenGL.
+has_lib() { ldconfig -p 2>/dev/null | grep -q "$1"; }
+for pair in libX11.so.6:libx11-6 libXext.so.6:libxext6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 \
+  libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libGL.so.1:libgl1 libGLX_mesa.so.0:libglx-mesa0; do
+  has_lib "${pair%%:*}" || missing+=("${pair#*:}")
+done
+compgen -G "/usr/lib/*/dri/swrast_dri.so" >/dev/null || missing+=(libgl1-mesa-dri)
 if [ ${#missing[@]} -gt 0 ]; then
   {
     apt-get update -qq &&
