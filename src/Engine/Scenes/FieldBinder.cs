@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>Sets a component's members from its entry in the file; "type" names it and "enabled" switches it.</summary>
+/// <remarks>An instance's override names the type above its fields, so there "type" is no key.</remarks>
 internal sealed class FieldBinder(SceneBuild build)
 {
-    public void Bind(PendingComponent pending)
+    public void Bind(PendingComponent pending, bool fieldsOnly = false)
     {
         var (component, entry, site) = pending;
         var members = MemberMap.Of(component.GetType());
@@ -17,7 +18,7 @@ internal sealed class FieldBinder(SceneBuild build)
             {
                 build.Report(fieldSite.Error($"{SceneJson.Quote(property.Name)} is given twice"));
             }
-            else if (property.Name != "type")
+            else if (property.Name != "type" || fieldsOnly)
             {
                 try
                 {

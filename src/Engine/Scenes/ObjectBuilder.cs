@@ -6,13 +6,15 @@ namespace Engine;
 /// <summary>
 /// The first stage of a build: objects with their names, active flags, transforms, rectangles,
 /// children and (still unconfigured) components, all dormant. A template instance is the
-/// template's tree with the instance's name, active flag and placement laid over its root.
+/// template's tree with the instance's name, active flag and placement laid over its root, its
+/// own children added to the root's, and its "set" block laid over the fields of the copy.
 /// </summary>
 internal sealed class ObjectBuilder(SceneBuild build)
 {
     private static readonly string[] PlainKeys = ["name", "active", "position", "rotation", "scale", "rect", "components", "children"];
-    private static readonly string[] InstanceKeys = ["template", "name", "active", "position", "rotation", "scale", "rect"];
+    private static readonly string[] InstanceKeys = ["template", "name", "active", "position", "rotation", "scale", "rect", "set", "children"];
     private static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "size"];
+    private readonly TemplateOverrides overrides = new(build);
 
     /// <summary>
     /// Builds an object entry under a parent (null: a root); null when it could not be built at all.
@@ -73,6 +75,12 @@ internal sealed class ObjectBuilder(SceneBuild build)
         {
             build.LeaveTemplate();
         }
+        // What the instance adds is written where the instance is, so its paths start there.
+        foreach (var (child, childSite) in Items(entry, "children", site))
+        {
+            Build(child, childSite, obj.Transform);
+        }
+        overrides.Apply(obj, entry, site, template.Path);
         Template.Remember(obj, new ObjectOrigin(entry, site));
         return obj;
     }

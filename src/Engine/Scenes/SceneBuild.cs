@@ -15,6 +15,7 @@ internal sealed class SceneBuild
 
     private readonly List<SceneError> errors = [];
     private readonly List<PendingComponent> components = [];
+    private readonly List<PendingComponent> overrides = [];
     private readonly List<string> templateChain = [];
     private readonly HashSet<(SceneObject, string)> failedComponents = [];
     private readonly Func<SceneObject, bool> includeWorldRoot;
@@ -55,6 +56,9 @@ internal sealed class SceneBuild
 
     public void AddPending(Component component, System.Text.Json.JsonElement entry, Site site) => components.Add(new PendingComponent(component, entry, site));
 
+    /// <summary>Fields a template instance sets on a part of its copy; set after every component's own, innermost instance first.</summary>
+    public void AddOverride(Component component, System.Text.Json.JsonElement fields, Site site) => overrides.Add(new PendingComponent(component, fields, site));
+
     /// <summary>Notes a component that could not be created, so what refers to it adds no second report.</summary>
     public void ComponentFailed(SceneObject obj, string typeName) => failedComponents.Add((obj, typeName));
 
@@ -86,6 +90,10 @@ internal sealed class SceneBuild
         foreach (var pending in components)
         {
             binder.Bind(pending);
+        }
+        foreach (var pending in overrides)
+        {
+            binder.Bind(pending, fieldsOnly: true);
         }
         foreach (var (component, _, site) in components)
         {
@@ -188,8 +196,8 @@ internal sealed class SceneBuild
         return null;
     }
 
-    // Names the first step of a path that leads nowhere, and what is there instead.
-    private string WhereItStops(string path, SceneObject? scope)
+    /// <summary>Names the first step of a path that leads nowhere, and what is there instead.</summary>
+    public string WhereItStops(string path, SceneObject? scope)
     {
         const int MaxListed = 12;
         var at = scope?.Transform;

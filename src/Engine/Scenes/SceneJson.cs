@@ -55,6 +55,9 @@ internal static class SceneJson
         }
     }
 
+    /// <summary>The keys of an object given more than once.</summary>
+    public static IEnumerable<SceneError> RepeatedKeys(JsonElement obj, Site site) => KeyProblems(obj, site, [.. obj.EnumerateObject().Select(p => p.Name)]);
+
     /// <summary>A name or path from the file in quotes, shortened: errors never echo a whole runaway value.</summary>
     public static string Quote(string text) => $"'{Shorten(text)}'";
 

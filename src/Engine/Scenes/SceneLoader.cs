@@ -13,7 +13,8 @@ namespace Engine;
 ///       "children": [ … ] },
 ///     { "template": "prefabs/reel.json", "name": "Reel1", "position": [1, 0, 0] } ] }
 /// </code>
-/// "rect" makes a UI object; a template instance may set only name, active, placement and rect.
+/// "rect" makes a UI object. A template instance may set name, active, placement and rect of its
+/// root, add "children" to it, and "set" fields of its components and its parts' (see <see cref="TemplateOverrides"/>).
 /// Component members are set by their exact names; see <see cref="ValueReader"/> for the values.
 /// </summary>
 internal static class SceneLoader

@@ -12,6 +12,10 @@ public sealed class Template
 {
     // What each loaded object was built from; the entries go with their objects.
     private static readonly ConditionalWeakTable<SceneObject, ObjectOrigin> Origins = [];
+
+    // Parts of an instance that its overrides reach: their own description lacks those values.
+    private static readonly ConditionalWeakTable<SceneObject, object> Overridden = [];
+    private static readonly object Mark = new();
     private readonly SceneObject? original;
 
     private Template(string path, ObjectOrigin origin, SceneObject? original)
@@ -97,6 +101,11 @@ public sealed class Template
     }
 
     internal static bool HasOrigin(SceneObject obj) => Origins.TryGetValue(obj, out _);
+
+    /// <summary>True for a part of an instance that the instance's overrides set, itself or below it.</summary>
+    internal static bool IsOverridden(SceneObject obj) => Overridden.TryGetValue(obj, out _);
+
+    internal static void MarkOverridden(SceneObject obj) => Overridden.AddOrUpdate(obj, Mark);
 
     internal static void Remember(SceneObject obj, ObjectOrigin origin) => Origins.AddOrUpdate(obj, origin);
 }

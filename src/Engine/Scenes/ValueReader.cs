@@ -181,6 +181,10 @@ internal sealed class ValueReader(SceneBuild build)
         {
             return Failed;
         }
+        if (Template.IsOverridden(obj))
+        {
+            return Fail(pathSite, $"'{obj.Path}' takes values from the overrides of the template instance it is part of, which a copy of it would lose; copy the instance or give a template file");
+        }
         return Template.HasOrigin(obj) ? Template.FromObject(obj) : Fail(pathSite, $"'{obj.Path}' was not built from a file, so it cannot serve as a template");
     }
 
