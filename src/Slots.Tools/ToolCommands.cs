@@ -17,6 +17,7 @@ public static class ToolCommands
         new PayTableCommand(),
         new ProbabilitiesCommand(),
         new LinesCommand(),
+        new HistoryCommand(),
     ];
 
     /// <summary>Runs the command the arguments name (the longest match of words), or prints the help.</summary>

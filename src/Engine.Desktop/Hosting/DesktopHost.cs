@@ -56,6 +56,7 @@ public sealed class DesktopHost : IDisposable
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = Log,
             Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"), Log),
+            Files = new DataFiles(DataDir),
             Audio = audio,
             Assets = new AssetStore(contentRoot, Log),
             LinkOpener = new SystemLinkOpener(Log.Log),

@@ -16,6 +16,7 @@ public sealed partial class World : IDisposable
         Random = services.Random;
         Log = services.Log;
         Prefs = services.Prefs;
+        Files = services.Files;
         Audio = services.Audio;
         Assets = services.Assets;
         Routines = new RoutineScheduler(clock, Absorb, () => RethrowErrors);
@@ -42,6 +43,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>The persisted key-value store.</summary>
     public PreferenceStore Prefs { get; }
+
+    /// <summary>Whole files of the data folder beside the preferences.</summary>
+    public DataFiles Files { get; }
 
     /// <summary>The sound device (or a silent one that keeps time).</summary>
     public IAudioBackend Audio { get; }

@@ -15,6 +15,9 @@ public sealed record WorldServices
     /// <summary>The preference store.</summary>
     public required PreferenceStore Prefs { get; init; }
 
+    /// <summary>Whole files of the data folder beside the preferences (none on disk when not given).</summary>
+    public DataFiles Files { get; init; } = new(null);
+
     /// <summary>The sound device.</summary>
     public required IAudioBackend Audio { get; init; }
 

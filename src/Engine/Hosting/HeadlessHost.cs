@@ -35,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
             Random = new SeededRandom(Options.Seed),
             Log = Log,
             Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"), Log),
+            Files = new DataFiles(DataDir),
             Audio = Audio,
             Assets = new AssetStore(contentRoot, Log),
             LinkOpener = Links,

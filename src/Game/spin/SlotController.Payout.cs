@@ -124,7 +124,7 @@ public sealed partial class SlotController
     }
 
     // Free spins won beside coins or a jackpot sound once the coin sound has had its moment.
-    private void PayFreeSpins(SlotPlayer player, WinController wins, bool coinsWon)
+    private int PayFreeSpins(SlotPlayer player, WinController wins, bool coinsWon)
     {
         var spinWin = CounterMath.Multiply(wins.GetWinSpins(), wins.GetFreeSpinsMultiplier());
         if (useLineBetFreeSpinMultiplier)
@@ -137,5 +137,6 @@ public sealed partial class SlotController
             player.SetFreeSpinsCount(CounterMath.Add(player.FreeSpins, spinWin));
             AnnounceFreeSpins(spinWin);
         }
+        return Math.Max(0, spinWin);
     }
 }

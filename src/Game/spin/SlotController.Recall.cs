@@ -87,6 +87,7 @@ public sealed partial class SlotController
         World.FindFirst<LinesController>()?.SelectFirstLines(spin.Lines);
         currentSpin = spin;
         spinUsesFreeSpin = spin.FreeSpin;
+        recallingSpin = true;
         yield return RunSlotsAsync();
     }
 

@@ -51,11 +51,12 @@ public sealed partial class SlotController
             yield return PayJackPot(player, jackPotType, jackPotCoins);
         }
         var coinWin = PayLineCoins(player, wins, jackPotCoins);
-        PayFreeSpins(player, wins, coinWin > 0 || jackPotCoins > 0);
+        var freeSpinsWon = PayFreeSpins(player, wins, coinWin > 0 || jackPotCoins > 0);
         CountFreeRound(player, CounterMath.Add(coinWin, jackPotCoins));
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
         IncreaseJackPots();
         AddWinProgress(player, wins.GetWinLinesCount());
+        RecordPlayedSpin(player, wins, coinWin, jackPotCoins, jackPotType, freeSpinsWon);
         SettleSpin();
 
         wins.StartLineEvents();
@@ -108,6 +109,7 @@ public sealed partial class SlotController
         CountFreeRound(player, 0);
         MSound?.PlayClip(0f, MSound.slotLoose, null, 1f);
         player.SetLevelProgress(player.LevelProgress + (levelProgressType == LevelProgressType.Stake ? StakeProgress(player) : loseSpinLevelProgress));
+        RecordPlayedSpin(player, null, 0, 0, JackPotType.None, 0);
         SettleSpin();
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
         slotsRunned = false;

@@ -166,7 +166,12 @@ public sealed partial class SlotController : Component
         SimpleTween.CallBackFailed += noteReelFailure;
     }
 
-    protected override void Update() => rng?.Update();
+    protected override void Update()
+    {
+        rng?.Update();
+        Session.AddTime(World.Clock.DeltaTime);
+        History.SaveWhenStored();
+    }
 
     protected override void OnDestroy()
     {

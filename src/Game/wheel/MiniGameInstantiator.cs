@@ -167,7 +167,11 @@ public sealed class MiniGameInstantiator : Component
             button.interactable = false;
         }
         // Credited and forgotten in one frame, so the store never holds one without the other.
-        SlotPlayer.Instance?.AddCoins(coins);
+        if (SlotPlayer.Instance is { } player)
+        {
+            player.AddCoins(coins);
+            SlotController.Instance?.RecordWheelPrize(player, coins);
+        }
         Owe(null);
         instance.Destroy(ResultShowTime);
     }
@@ -175,6 +179,7 @@ public sealed class MiniGameInstantiator : Component
     private void PayOwed(SlotPlayer player, WheelInProgress wheel)
     {
         player.AddCoins(wheel.Coins);
+        SlotController.Instance?.RecordWheelPrize(player, wheel.Coins);
         Owe(null);
     }
 

@@ -1,0 +1,108 @@
+namespace Quarn;
+
+public sealed partial class SlotController
+{
+    private SpinHistory? history;
+    private PlaySession? session;
+
+    // Set while a spin interrupted in an earlier run is finished.
+    private bool recallingSpin;
+
+    /// <summary>The last spins played on every machine, loaded on first use.</summary>
+    public SpinHistory History => history ??= SpinHistory.Load(World);
+
+    /// <summary>This run's play figures and the all-time ones.</summary>
+    public PlaySession Session => session is { IsAlive: true } kept ? kept : session = PlaySession.Of(World);
+
+    // Called in the frame that pays, before the spin is settled, so the store saves the payout and the record together.
+    private void RecordPlayedSpin(SlotPlayer player, WinController? wins, int lineCoins, int jackPotCoins, JackPotType jackPot, int freeSpinsWon)
+    {
+        if (currentSpin is not { } spin || !player.SaveData)
+        {
+            return;
+        }
+        var board = new int[slotGroupsBeh.Length * PlayedSpin.Rows];
+        for (var reel = 0; reel < slotGroupsBeh.Length; reel++)
+        {
+            var cells = slotGroupsBeh[reel].RayCasters;
+            for (var row = 0; row < PlayedSpin.Rows && row < cells.Length; row++)
+            {
+                board[(reel * PlayedSpin.Rows) + row] = cells[row]?.GetSymbol()?.iconID ?? -1;
+            }
+        }
+        var played = new PlayedSpin
+        {
+            Number = History.NextNumber(),
+            Time = World.Clock.Now,
+            Machine = spin.Machine,
+            Lines = spin.Lines,
+            LineBet = spin.LineBet,
+            FreeSpin = spin.FreeSpin,
+            Stake = spin.Stake,
+            Board = board,
+            WonLines = wins is null ? [] : WonLines(wins, player),
+            LineCoins = lineCoins,
+            ScatterCells = wins?.freeSpinWin is { } scatter ? Cells(scatter.Symbols) : [],
+            ScatterPay = wins?.freeSpinWin is { } scatterWin ? LineBetCoins(scatterWin.Pay, player) : 0,
+            JackpotPay = jackPotCoins,
+            Jackpot = jackPot == JackPotType.None ? "" : jackPot.ToString().ToLowerInvariant(),
+            FreeSpinsWon = freeSpinsWon,
+            BalanceBefore = CounterMath.Add(player.Coins - lineCoins - jackPotCoins, spin.Stake),
+            BalanceAfter = player.Coins,
+            Recovered = recallingSpin,
+        };
+        recallingSpin = false;
+        History.Record(played);
+        Session.Add(played);
+    }
+
+    // The wheel pays after its spin was recorded: the prize joins that spin's record.
+    internal void RecordWheelPrize(SlotPlayer player, int prize)
+    {
+        if (!player.SaveData || prize <= 0 || History.Spins.LastOrDefault(s => s.Machine == MachineName) is not { } spin)
+        {
+            return;
+        }
+        var paid = spin with { WheelPrize = spin.WheelPrize + prize, BalanceAfter = player.Coins };
+        History.Record(paid);
+        Session.AddWheel(paid, prize);
+    }
+
+    private List<WonLine> WonLines(WinController wins, SlotPlayer player)
+    {
+        var lines = new List<WonLine>();
+        foreach (var line in wins.lineBehL)
+        {
+            if (line.win is not { } win)
+            {
+                continue;
+            }
+            var rows = new int[line.rayCasters.Length];
+            for (var reel = 0; reel < rows.Length && reel < slotGroupsBeh.Length; reel++)
+            {
+                rows[reel] = line.rayCasters[reel] is { } cell ? Array.IndexOf(slotGroupsBeh[reel].RayCasters, cell) : -1;
+            }
+            lines.Add(new WonLine(line.number, rows, win.Symbols.Count, LineBetCoins(win.Pay, player)));
+        }
+        return lines;
+    }
+
+    private int[] Cells(List<SlotSymbol> symbols)
+    {
+        var cells = new List<int>();
+        for (var reel = 0; reel < slotGroupsBeh.Length; reel++)
+        {
+            var reelCells = slotGroupsBeh[reel].RayCasters;
+            for (var row = 0; row < reelCells.Length; row++)
+            {
+                if (reelCells[row]?.GetSymbol() is { } tile && symbols.Contains(tile))
+                {
+                    cells.Add((reel * PlayedSpin.Rows) + row);
+                }
+            }
+        }
+        return [.. cells];
+    }
+
+    private int LineBetCoins(int pay, SlotPlayer player) => useLineBetMultiplier ? CounterMath.Multiply(pay, player.LineBet) : pay;
+}
