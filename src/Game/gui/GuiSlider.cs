@@ -3,7 +3,9 @@ namespace Quarn;
 /// <summary>
 /// An automatic carousel: a row of panels that slides one step to the left every few seconds,
 /// with page dots; the lobby's arrows, swipes and keys step it either way. The automatic pace
-/// holds while a window is open, a scene loads or the pointer is pressed.
+/// holds while a window is open, a scene loads or the pointer is pressed. Without a list of
+/// panels its panels are its own child rectangles; without a list of dots it makes one dot per
+/// panel from <see cref="navPrefab"/> under <see cref="navParent"/>, whose layout spaces them.
 /// </summary>
 public sealed class GuiSlider : Component
 {
@@ -12,6 +14,8 @@ public sealed class GuiSlider : Component
     public Sprite? emptyNav;
     public Sprite? fullNav;
     public float changeTime = 3f;
+    public Template? navPrefab;
+    public RectTransform? navParent;
 
     private const float StepTime = 0.2f;
 
@@ -103,6 +107,15 @@ public sealed class GuiSlider : Component
         }
     }
 
+    // Before any Start, so whoever reads the panels in theirs finds them.
+    protected override void Awake()
+    {
+        if (sliderTransforms.Length == 0)
+        {
+            sliderTransforms = [.. Transform.Children.OfType<RectTransform>()];
+        }
+    }
+
     protected override void Start()
     {
         parent = SceneObject.RectTransform;
@@ -123,6 +136,10 @@ public sealed class GuiSlider : Component
             {
                 slides[i] = new Slide(sliderTransforms[i], i + 1, sliderPositions);
             }
+        }
+        if (navs.Length == 0 && navPrefab is not null && navParent is { IsAlive: true } dots)
+        {
+            navs = [.. sliderTransforms.Select(_ => navPrefab.Instantiate(World, dots.Transform).GetComponent<Image>()).OfType<Image>()];
         }
         SetNavi();
         if (pendingPanel is { } panel)
