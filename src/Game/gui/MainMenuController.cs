@@ -29,7 +29,7 @@ public sealed class MainMenuController : PopUpsController
         // The answer comes after the box hides, when this menu may be gone: take what it needs now.
         var world = World;
         var supportUrl = SUPPORT_URL;
-        var help = MachinePayTable.Of(world, helpPrefab);
+        var help = helpPrefab;
         gui.ShowMessageAbout("DEVELOPED BY QUARN", "Need Help??", () =>
         {
             world.Log.Log("Support");
