@@ -6,7 +6,8 @@ namespace Slots.Tools;
 /// <summary>
 /// "scene validate FILE [--content DIR]": builds a scene file with the game's components without
 /// bringing it to life and prints every problem, or "ok". Given the content's scene list, it
-/// checks the list and every scene on it.
+/// checks the list, every scene on it, and what holds across them (<see cref="SceneListCheck"/>,
+/// and the par sheet's whole return of every machine, <see cref="MachineReturnCheck"/>).
 /// </summary>
 public sealed class SceneValidateCommand : IToolCommand
 {
@@ -14,7 +15,7 @@ public sealed class SceneValidateCommand : IToolCommand
 
     public string Arguments => "FILE [--content DIR]";
 
-    public string Summary => "Prints every problem of a scene (or template) file, or of every scene of the scene list (scenes/scenes.json), or \"ok\" (exit code 0 when ok, 1 otherwise).";
+    public string Summary => "Prints every problem of a scene (or template) file, or of the scene list (scenes/scenes.json): its scenes, the checks across them and each machine's whole return at any stake, or \"ok\" (exit code 0 when ok, 1 otherwise).";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -39,12 +40,20 @@ public sealed class SceneValidateCommand : IToolCommand
     {
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = scene.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly] });
+            using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = scene.ContentRoot, ComponentAssemblies = ComponentAssemblies });
             var scenes = host.World.Scenes;
-            var listed = Path.GetFullPath(Path.Combine(scene.ContentRoot, SceneList.FileName)) == scene.FullPath
-                ? Enumerable.Range(0, scenes.List.Count).Select(i => Path.Combine(scene.ContentRoot, scenes.List.PathOf(i)))
-                : [scene.FullPath];
-            return [.. listed.SelectMany(scenes.ValidateSceneFile).Select(e => e.ToString())];
+            if (Path.GetFullPath(Path.Combine(scene.ContentRoot, SceneList.FileName)) != scene.FullPath)
+            {
+                return [.. scenes.ValidateSceneFile(scene.FullPath).Select(e => e.ToString())];
+            }
+            var inspected = Enumerable.Range(0, scenes.List.Count).Select(i => scenes.InspectSceneFile(scenes.List.PathOf(i))).ToList();
+            IEnumerable<SceneError> problems =
+            [
+                .. inspected.SelectMany(s => s.Errors),
+                .. SceneListCheck.Problems(scenes.List, inspected),
+                .. MachineReturnCheck.Problems(scenes.List, inspected, Environment.ProcessorCount),
+            ];
+            return [.. problems.Select(e => e.ToString())];
         }
         catch (SceneLoadException e)
         {
@@ -52,6 +61,9 @@ public sealed class SceneValidateCommand : IToolCommand
             return [.. e.Errors.Select(error => error.ToString())];
         }
     }
+
+    // The game's components, and the executable's own for its window test scene.
+    private static System.Reflection.Assembly[] ComponentAssemblies => [GameAssembly.Assembly, typeof(ClickDemo).Assembly];
 
     private static bool TryParse(IReadOnlyList<string> args, out string file, out string? contentRoot)
     {

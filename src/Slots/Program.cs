@@ -31,6 +31,12 @@ try
         options = options with { SceneFile = "scenes/test.json" };
     }
     using var host = new DesktopHost(options);
+    // What holds across the scene list (machines' own jackpots, cards that lead somewhere) is
+    // checked once at start; a problem goes to the log and the game still opens.
+    foreach (var problem in SceneListCheck.Problems(host.World.Scenes))
+    {
+        host.World.Log.Log($"Scene list: {problem}");
+    }
     host.Run();
     return 0;
 }

@@ -69,6 +69,7 @@ internal sealed class FieldBinder(SceneBuild build)
         if (build.Values.TryRead(json, slot.Type, site, out var value))
         {
             slot.Set(component, value);
+            build.FieldSet(component, property.Name, site);
         }
     }
 }

@@ -18,6 +18,7 @@ internal sealed class SceneBuild
     private readonly List<PendingComponent> overrides = [];
     private readonly List<string> templateChain = [];
     private readonly HashSet<(SceneObject, string)> failedComponents = [];
+    private readonly Dictionary<(Component, string), Site> fieldSites = [];
     private readonly Func<SceneObject, bool> includeWorldRoot;
     private readonly SceneObject? original;
     private readonly bool checkConfiguration;
@@ -58,6 +59,26 @@ internal sealed class SceneBuild
 
     /// <summary>Fields a template instance sets on a part of its copy; set after every component's own, innermost instance first.</summary>
     public void AddOverride(Component component, System.Text.Json.JsonElement fields, Site site) => overrides.Add(new PendingComponent(component, fields, site));
+
+    /// <summary>Notes where a field got its value (kept when validating, for checks that name the place).</summary>
+    public void FieldSet(Component component, string field, Site site)
+    {
+        if (checkConfiguration)
+        {
+            fieldSites[(component, field)] = site;
+        }
+    }
+
+    /// <summary>Where a field was last written, else where its component is described.</summary>
+    public SceneError? PlaceOf(Component component, string? field)
+    {
+        if (field is not null && fieldSites.TryGetValue((component, field), out var site))
+        {
+            return site.Error("");
+        }
+        var entry = components.FirstOrDefault(p => p.Component == component);
+        return entry.Component is null ? null : entry.Site.Error("");
+    }
 
     /// <summary>Notes a component that could not be created, so what refers to it adds no second report.</summary>
     public void ComponentFailed(SceneObject obj, string typeName) => failedComponents.Add((obj, typeName));

@@ -13,18 +13,22 @@ public sealed class SceneList
     private static readonly string[] Keys = ["scenes", "first"];
     private readonly string[] paths;
 
-    private SceneList(string contentRoot, string[] paths, int first)
+    private SceneList(string contentRoot, string[] paths, int first, string file)
     {
         ContentRoot = contentRoot;
+        File = file;
         this.paths = paths;
         First = first;
     }
 
     /// <summary>A list with no scenes.</summary>
-    public static SceneList Empty { get; } = new("", [], -1);
+    public static SceneList Empty { get; } = new("", [], -1, "");
 
     /// <summary>The content folder the paths are under.</summary>
     public string ContentRoot { get; }
+
+    /// <summary>The list's file as errors name it ("content/scenes/scenes.json"); empty without one.</summary>
+    public string File { get; }
 
     /// <summary>Number of scenes.</summary>
     public int Count => paths.Length;
@@ -46,9 +50,9 @@ public sealed class SceneList
     public static SceneList Load(string contentRoot)
     {
         var full = Path.Combine(contentRoot, FileName);
-        if (!File.Exists(full))
+        if (!System.IO.File.Exists(full))
         {
-            return new SceneList(contentRoot, [], -1);
+            return new SceneList(contentRoot, [], -1, "");
         }
         var site = new Site(ContentPath.Display(contentRoot, full), "$", null);
         var root = SceneJson.ParseObject(SceneFile.ReadText(full, site.File), site.File);
@@ -90,6 +94,6 @@ public sealed class SceneList
                 errors.Add(site.Child("first").Error($"expected a build index from 0 to {scenes.Count - 1}, found {SceneJson.Describe(firstValue)}"));
             }
         }
-        return errors.Count == 0 ? new SceneList(contentRoot, [.. scenes], first) : throw new SceneLoadException(errors);
+        return errors.Count == 0 ? new SceneList(contentRoot, [.. scenes], first, site.File) : throw new SceneLoadException(errors);
     }
 }

@@ -48,6 +48,9 @@ public sealed class SceneManager
     /// <summary>Every problem of a scene or template file, without loading it (nothing comes to life).</summary>
     public IReadOnlyList<SceneError> ValidateSceneFile(string path) => SceneLoader.Check(World, path);
 
+    /// <summary>A scene file built and validated without loading it, with its dormant objects for checks across scenes.</summary>
+    public SceneInspection InspectSceneFile(string path) => SceneLoader.Inspect(World, path);
+
     /// <summary>Moves the oldest pending load on by one stage: build it, or activate it once allowed.</summary>
     internal void Advance()
     {
