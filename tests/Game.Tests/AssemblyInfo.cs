@@ -1,2 +1,3 @@
-// Game managers register in static Instance slots, so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test has its own world (and data folder), and the game's managers are found through the
+// world they live in, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

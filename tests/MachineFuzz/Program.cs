@@ -1,8 +1,8 @@
 using System.Globalization;
 using MachineFuzz;
 
-// Game managers keep static instances, so one process plays one machine at a time: the test runs
-// several of these side by side, each over its own range of cases.
+// One process plays one range of cases, one machine at a time: the test runs several of these side
+// by side, so a case that hangs or brings its process down is caught and named by the test.
 if (args.Length != 4
     || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
     || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var count))

@@ -161,6 +161,7 @@ public abstract class Component
             return;
         }
         Awoken = true;
+        World.MakeCurrent();
         Awake();
     }
 
@@ -171,6 +172,7 @@ public abstract class Component
             return;
         }
         EnabledCalled = true;
+        World.MakeCurrent();
         World.Register(this);
         OnEnable();
     }
@@ -182,6 +184,7 @@ public abstract class Component
             return;
         }
         EnabledCalled = false;
+        World.MakeCurrent();
         World.Unregister(this);
         OnDisable();
     }
@@ -193,6 +196,7 @@ public abstract class Component
             return;
         }
         RunDisable();
+        World.MakeCurrent();
         World.Routines.StopAll(this);
         IsAlive = false;
         if (Awoken)

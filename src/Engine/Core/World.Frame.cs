@@ -28,6 +28,7 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float delta, InputFrame input)
     {
+        MakeCurrent();
         clock.BeginFrame(delta);
         Audio.Advance(clock.DeltaTime);
         Input.Apply(input);

@@ -27,6 +27,7 @@ public sealed partial class World : IDisposable
         Events = new EventSystem(this);
         Scenes = new SceneManager(this, services.SceneList);
         ComponentAssemblies = services.ComponentAssemblies;
+        MakeCurrent();
     }
 
     /// <summary>Game time of the current frame.</summary>
@@ -151,11 +152,13 @@ public sealed partial class World : IDisposable
     /// <summary>Destroys every object, kept ones included, and flushes the preference store.</summary>
     public void Dispose()
     {
+        MakeCurrent();
         foreach (var root in roots.ToArray())
         {
             DestroyNow(root);
         }
         Prefs.Flush();
+        LeaveCurrent();
     }
 
     /// <summary>Builds an object outside the tree with no lifecycle calls yet (the scene loader's first stage).</summary>

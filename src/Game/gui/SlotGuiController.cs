@@ -22,9 +22,7 @@ public sealed class SlotGuiController : GuiController
     public Template? MegaJackpotPrefab;
     public Template? FreeSpinsPrefab;
 
-    private static SlotGuiController? instance;
-
-    public static SlotGuiController? Instance => instance;
+    public static SlotGuiController? Instance => SingleInstance.Of<SlotGuiController>();
 
     public void ShowMainMenu() => ShowPopUp(MainMenuWindowPrefab);
 
@@ -90,7 +88,7 @@ public sealed class SlotGuiController : GuiController
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this))
+        if (!SingleInstance.Claim(this))
         {
             return;
         }
@@ -101,7 +99,7 @@ public sealed class SlotGuiController : GuiController
 
     protected override void OnDestroy()
     {
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     private void ShowOnce<T>(Template? template)

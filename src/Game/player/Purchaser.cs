@@ -11,11 +11,9 @@ public sealed class Purchaser : Component
     public ShopThingData[] consumable = [];
     public ShopThingData[] nonConsumable = [];
     public ShopThingData[] subscriptions = [];
-
-    private static Purchaser? instance;
     private readonly List<(HandlerList List, Action Listener)> wired = [];
 
-    public static Purchaser? Instance => instance;
+    public static Purchaser? Instance => SingleInstance.Of<Purchaser>();
 
     public SlotGuiController? MGui => SlotGuiController.Instance;
 
@@ -64,9 +62,9 @@ public sealed class Purchaser : Component
     public void FailedPurchaseMessage(string prodId, string prodName) =>
         MGui?.ShowMessage("Sorry.", prodName + " - purchase failed.", MessageShowTime, null);
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start() => InitializePurchasing();
 
-    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 }

@@ -11,13 +11,11 @@ public sealed class RewardTimer : Component
     public string timerName = "dailyreward";
     public DailyRewardController? rewardController;
     public HandlerList TimePassEvent = new();
-
-    private static RewardTimer? instance;
     private DailyRewardController? listened;
     private bool restartWanted;
     private DateTime lastNow;
 
-    public static RewardTimer? Instance => instance;
+    public static RewardTimer? Instance => SingleInstance.Of<RewardTimer>();
 
     public float RestDays { get; private set; }
 
@@ -72,7 +70,7 @@ public sealed class RewardTimer : Component
         }
     }
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start()
     {
@@ -107,7 +105,7 @@ public sealed class RewardTimer : Component
         {
             listened.NextRewardTimeChanged -= NextRewardTimeChanged;
         }
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     private void Listen(DailyRewardController controller)

@@ -14,9 +14,7 @@ public sealed class SessionLocalTimer : Component
     public SessionTimer? sT;
     public HandlerList TimePassedEvent = new();
 
-    private static SessionLocalTimer? instance;
-
-    public static SessionLocalTimer? Instance => instance;
+    public static SessionLocalTimer? Instance => SingleInstance.Of<SessionLocalTimer>();
 
     public event Action<float>? TickPassedFullSecondsEvent;
 
@@ -81,11 +79,11 @@ public sealed class SessionLocalTimer : Component
 
     protected override void Awake()
     {
-        if (singleTon && !SingleInstance.Claim(ref instance, this))
+        if (singleTon && !SingleInstance.Claim(this))
         {
             return;
         }
-        instance = this;
+        SingleInstance.Take(this);
         if (dontDestroy)
         {
             SceneObject.KeepAcrossLoads = true;
@@ -106,7 +104,7 @@ public sealed class SessionLocalTimer : Component
     protected override void OnDestroy()
     {
         Unsubscribe();
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -65,9 +65,7 @@ public sealed class SlotPlayer : Component
     public event Action<int>? ChangeMaxiJackPotEvent;
     public event Action<int>? ChangeMegaJackPotEvent;
 
-    private static SlotPlayer? instance;
-
-    public static SlotPlayer? Instance => instance;
+    public static SlotPlayer? Instance => SingleInstance.Of<SlotPlayer>();
 
     public int Coins => coins;
 
@@ -349,7 +347,7 @@ public sealed class SlotPlayer : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
 
     protected override void Start()
@@ -372,7 +370,7 @@ public sealed class SlotPlayer : Component
 
     protected override void OnDestroy()
     {
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     /// <summary>The saved integer when saving is on and the key exists, else the fallback.</summary>

@@ -14,7 +14,7 @@ public sealed class CameraZoom : Component
     // Zoom routines under way, whoever runs them.
     private int zooming;
 
-    public static CameraZoom? Instance { get; private set; }
+    public static CameraZoom? Instance => SingleInstance.Of<CameraZoom>();
 
     /// <summary>True while a zoom routine runs.</summary>
     public bool IsZooming => zooming > 0;
@@ -42,7 +42,7 @@ public sealed class CameraZoom : Component
         zooming--;
     }
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => SingleInstance.Take(this);
 
     protected override void Update()
     {

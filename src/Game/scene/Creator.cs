@@ -8,9 +8,7 @@ public sealed class Creator : Component
 {
     private const string SpriteObjectName = "Sprite";
 
-    private static Creator? instance;
-
-    public static Creator? Instance => instance;
+    public static Creator? Instance => SingleInstance.Of<Creator>();
 
     public static SceneObject? InstantiatePrefab(World world, Template? prefab, Transform? parent, Vector3 position, float destroyTime)
     {
@@ -115,12 +113,12 @@ public sealed class Creator : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
 
     protected override void OnDestroy()
     {
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     // A copy at a world position with no rotation; under a parent it keeps that placement at the parent's scale.

@@ -15,15 +15,13 @@ public sealed class SceneLoader : Component
     public bool showLoader;
     public float loadProgress;
 
-    private static SceneLoader? instance;
-
     // One load at a time: a second request while one runs would queue a second scene behind it.
     private bool busy;
 
     // The loader is kept across loads: a lobby entered again does not send the player off again.
     private bool interruptedSpinChecked;
 
-    public static SceneLoader? Instance => instance;
+    public static SceneLoader? Instance => SingleInstance.Of<SceneLoader>();
 
     /// <summary>The build index of the scene the last load started from; -1 before any load.</summary>
     public int LeftScene { get; private set; } = -1;
@@ -159,14 +157,14 @@ public sealed class SceneLoader : Component
         }
     }
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     // Routines stop with the object; a stopped load no longer blocks the next one.
     protected override void OnDisable() => busy = false;
 
     protected override void OnDestroy()
     {
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     // The machine of a spin cut off before its payout, else of a fortune wheel won and not yet paid.

@@ -10,10 +10,6 @@ public sealed class TouchPad : Component, IPointerDownHandler, IBeginDragHandler
     // The engine has a single pointer; its id is always this one.
     private const int MousePointerId = 0;
 
-    private static bool touched;
-    private static bool isActive = true;
-    private static int livePads;
-
     public List<Collider2D> hitList = [];
     public List<Collider2D> newHitList = [];
     public TouchPadEventArgs? tpea;
@@ -23,22 +19,34 @@ public sealed class TouchPad : Component, IPointerDownHandler, IBeginDragHandler
 
     private bool holdsFinger;
 
-    public static bool IsTouched => touched;
+    public static bool IsTouched => CurrentState?.touched ?? false;
 
-    public static bool IsActive => isActive;
+    public static bool IsActive => CurrentState?.isActive ?? true;
 
-    public static void SetTouchActivity(bool activity) => isActive = activity;
+    // The switch and the finger are the screen's, so each world keeps its own.
+    private static TouchPadState? CurrentState => World.Current?.Instances.GetOrAdd<TouchPadState>();
+
+    private TouchPadState State => World.Instances.GetOrAdd<TouchPadState>();
+
+    public static void SetTouchActivity(bool activity)
+    {
+        if (CurrentState is { } state)
+        {
+            state.isActive = activity;
+        }
+    }
 
     /// <summary>The finger's point in the world as the main camera sees it (z 0).</summary>
     public Vector3 GetWorldTouchPos() => World.Rendering.MainCamera?.ScreenToWorldPoint(screenTouchPos) ?? Vector3.Zero;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!isActive || touched)
+        var state = State;
+        if (!state.isActive || state.touched)
         {
             return;
         }
-        touched = true;
+        state.touched = true;
         holdsFinger = true;
         var args = new TouchPadEventArgs(World);
         tpea = args;
@@ -111,19 +119,21 @@ public sealed class TouchPad : Component, IPointerDownHandler, IBeginDragHandler
     // whatever a screen before it left behind.
     protected override void Awake()
     {
-        if (livePads++ == 0)
+        var state = State;
+        if (state.livePads++ == 0)
         {
-            isActive = true;
-            touched = false;
+            state.isActive = true;
+            state.touched = false;
         }
     }
 
     protected override void OnDestroy()
     {
-        livePads--;
+        var state = State;
+        state.livePads--;
         if (holdsFinger)
         {
-            touched = false;
+            state.touched = false;
         }
     }
 
@@ -134,9 +144,10 @@ public sealed class TouchPad : Component, IPointerDownHandler, IBeginDragHandler
             return;
         }
         // The finger is let go even while routing is off, or no later touch could ever begin.
-        touched = false;
+        var state = State;
+        state.touched = false;
         holdsFinger = false;
-        if (!isActive)
+        if (!state.isActive)
         {
             hitList.Clear();
             return;
@@ -155,7 +166,7 @@ public sealed class TouchPad : Component, IPointerDownHandler, IBeginDragHandler
         newHitList.Clear();
     }
 
-    private bool Tracks() => isActive && holdsFinger && pointerID == MousePointerId && tpea is not null;
+    private bool Tracks() => State.isActive && holdsFinger && pointerID == MousePointerId && tpea is not null;
 
     /// <summary>Takes the new finger position and leaves the colliders under it in <see cref="newHitList"/>.</summary>
     private void Move(Vector2 position, TouchPhase phase)

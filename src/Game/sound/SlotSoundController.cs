@@ -13,9 +13,7 @@ public sealed class SlotSoundController : SoundMaster
     public AudioClip? bonusGame;
     public AudioSource? aSloop;
 
-    private static SlotSoundController? instance;
-
-    public static new SlotSoundController? Instance => instance;
+    public static new SlotSoundController? Instance => SingleInstance.Of<SlotSoundController>();
 
     public void SoundPlayWinCoins(float playDelay, Action? callBack) => PlayClip(playDelay, winCoins, callBack, 1f);
 
@@ -100,7 +98,7 @@ public sealed class SlotSoundController : SoundMaster
     {
         base.Awake();
         World.Log.Log("Awake slot sm");
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
 
     protected override void Start()
@@ -114,6 +112,6 @@ public sealed class SlotSoundController : SoundMaster
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 }

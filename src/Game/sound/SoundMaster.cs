@@ -22,9 +22,7 @@ public partial class SoundMaster : Component
     public float musicVolumeMult = 0.1f;
     private bool musicFading;
 
-    private static SoundMaster? instance;
-
-    public static SoundMaster? Instance => instance;
+    public static SoundMaster? Instance => SingleInstance.Of<SoundMaster>();
 
     /// <summary>
     /// The inherited <see cref="reelStop"/> by another name, so scene files can still set it on a
@@ -97,7 +95,7 @@ public partial class SoundMaster : Component
     protected override void Awake()
     {
         World.Log.Log("sound base awake");
-        if (!SingleInstance.Claim(ref instance, this))
+        if (!SingleInstance.Claim(this))
         {
             return;
         }
@@ -126,7 +124,7 @@ public partial class SoundMaster : Component
     protected override void OnDestroy()
     {
         SimpleTween.Cancel(musicVolumeTween, false);
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     private void LoadSettings()

@@ -80,9 +80,7 @@ public sealed partial class SlotController : Component
     // Kept so the static reel event can be left again when this controller goes.
     private Action? stopWinAnimation;
 
-    private static SlotController? instance;
-
-    public static SlotController? Instance => instance;
+    public static SlotController? Instance => SingleInstance.Of<SlotController>();
 
     public SlotSoundController? MSound => SlotSoundController.Instance;
 
@@ -113,7 +111,7 @@ public sealed partial class SlotController : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         wfs1_0 = new WaitSeconds(1f);
         wfs0_2 = new WaitSeconds(0.2f);
         wfs0_1 = new WaitSeconds(0.1f);
@@ -183,7 +181,7 @@ public sealed partial class SlotController : Component
         {
             SimpleTween.CallBackFailed -= noteReelFailure;
         }
-        SingleInstance.Release(ref instance, this);
+        SingleInstance.Release(this);
     }
 
     /// <summary>The status poll; the reels publish no status that needs acting on, so it only keeps its cadence.</summary>

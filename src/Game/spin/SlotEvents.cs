@@ -14,9 +14,7 @@ public sealed class SlotEvents : Component
     public MiniGameInstantiator? Instantiator;
     public bool autoStartMiniGame = true;
 
-    private static SlotEvents? instance;
-
-    public static SlotEvents? Instance => instance;
+    public static SlotEvents? Instance => SingleInstance.Of<SlotEvents>();
 
     // Nobody presses a button during automatic play or automatically played free spins.
     private static bool PlaysByItself => SlotController.Instance is { auto: true } or { playFreeSpins: true };
@@ -71,9 +69,9 @@ public sealed class SlotEvents : Component
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SingleInstance.Take(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     private static void AddLevelProgress()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarn;
 
 /// <summary>
@@ -37,8 +39,12 @@ public sealed partial class SlotGroupBehavior : Component
     public Vector3 pos;
     public int next;
 
-    /// <summary>Raised when any reel enters its main rotation phase.</summary>
-    public static event Action? onStateReceived;
+    /// <summary>Raised when any reel of the calling code's world enters its main rotation phase.</summary>
+    public static event Action? onStateReceived
+    {
+        add => StateListeners(World.Current).Value += value;
+        remove => StateListeners(World.Current).Value -= value;
+    }
 
     /// <summary>The strip position the current rotation stops at; −1 while not yet known.</summary>
     public int NextOrderPosition { get; set; }
@@ -86,5 +92,9 @@ public sealed partial class SlotGroupBehavior : Component
         return slotSymbols.Count > 0;
     }
 
-    private static void RaiseStateReceived() => onStateReceived?.Invoke();
+    private void RaiseStateReceived() => World.Instances.Get<StrongBox<Action?>>()?.Value?.Invoke();
+
+    // The listeners are the world's, held in its slot for this delegate type.
+    private static StrongBox<Action?> StateListeners(World? world) =>
+        world?.Instances.GetOrAdd<StrongBox<Action?>>() ?? throw new InvalidOperationException("A reel state listener needs a running world.");
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarn;
 
 /// <summary>
@@ -12,24 +14,36 @@ public sealed class SimpleTween : Component
     // Above this size the pool gives back one free object per frame.
     private const int PoolKeep = 50;
 
-    public static readonly List<SimpleTweenObject> tweenObjects = [];
+    // Tweens made while no world runs: the first engine made takes them.
+    private static readonly List<SimpleTweenObject> Homeless = [];
+
+    private readonly List<SimpleTweenObject> pool = [];
 
     public int length;
     public int freeInd = -1;
 
-    public static SimpleTween? Instance { get; private set; }
+    /// <summary>The engine of the world the calling code runs in.</summary>
+    public static SimpleTween? Instance => SingleInstance.Of<SimpleTween>();
 
-    /// <summary>Raised when a tween has been ended because one of its callbacks threw.</summary>
-    public static event Action<SimpleTweenObject, Exception>? CallBackFailed;
+    /// <summary>The pool of the world the calling code runs in.</summary>
+    public static List<SimpleTweenObject> tweenObjects => PoolOf(World.Current);
+
+    /// <summary>Raised when a tween of the calling code's world has been ended because one of its callbacks threw.</summary>
+    public static event Action<SimpleTweenObject, Exception>? CallBackFailed
+    {
+        add => FailureListeners(World.Current).Value += value;
+        remove => FailureListeners(World.Current).Value -= value;
+    }
 
     /// <summary>A float tween owned by <paramref name="gO"/>.</summary>
     public static SimpleTweenObject Value(SceneObject? gO, float start, float end, float time)
     {
-        var t = TakeFree(gO);
+        var pool = PoolFor(gO);
+        var t = TakeFree(pool);
         if (t is null)
         {
             t = new SimpleTweenObject(gO, start, end, time);
-            tweenObjects.Add(t);
+            pool.Add(t);
         }
         else
         {
@@ -95,11 +109,12 @@ public sealed class SimpleTween : Component
     /// <summary>Takes the tween with this ID out of the pool without running its callbacks.</summary>
     public static void Remove(int id)
     {
-        for (var i = tweenObjects.Count - 1; i >= 0; i--)
+        var pool = tweenObjects;
+        for (var i = pool.Count - 1; i >= 0; i--)
         {
-            if (tweenObjects[i].ID == id)
+            if (pool[i].ID == id)
             {
-                tweenObjects.RemoveAt(i);
+                pool.RemoveAt(i);
                 return;
             }
         }
@@ -107,14 +122,21 @@ public sealed class SimpleTween : Component
 
     protected override void Awake()
     {
-        if (Instance is null)
+        if (World.Instances.Get<SimpleTween>() is { IsAlive: true })
         {
-            Instance = this;
+            return;
+        }
+        SingleInstance.Take(this);
+        lock (Homeless)
+        {
+            pool.AddRange(Homeless);
+            Homeless.Clear();
         }
     }
 
     protected override void Update()
     {
+        var tweenObjects = pool;
         length = tweenObjects.Count;
         if (length == 0)
         {
@@ -141,11 +163,8 @@ public sealed class SimpleTween : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-            tweenObjects.Clear();
-        }
+        SingleInstance.Release(this);
+        pool.Clear();
     }
 
     // A failing callback ends its own tween, once and logged; the rest of the pool runs on.
@@ -159,7 +178,7 @@ public sealed class SimpleTween : Component
         {
             t.EndWithoutCallBacks();
             World.Log.Log($"Tween {t.ID} of '{t.ownerObject?.Name}' ended: a callback failed: {e}");
-            CallBackFailed?.Invoke(t, e);
+            World.Instances.Get<StrongBox<Action<SimpleTweenObject, Exception>?>>()?.Value?.Invoke(t, e);
             if (World.RethrowErrors)
             {
                 throw;
@@ -169,11 +188,12 @@ public sealed class SimpleTween : Component
 
     private static SimpleTweenObject GetVectorTween(SceneObject? gO, Vector3 startPosition, Vector3 endPosition, float time, bool move)
     {
-        var t = TakeFree(gO);
+        var pool = PoolFor(gO);
+        var t = TakeFree(pool);
         if (t is null)
         {
             t = new SimpleTweenObject(gO, startPosition, endPosition, time, move);
-            tweenObjects.Add(t);
+            pool.Add(t);
         }
         else
         {
@@ -182,11 +202,10 @@ public sealed class SimpleTween : Component
         return t;
     }
 
-    /// <summary>Makes sure an engine runs, then finds the first free object of the pool, if any.</summary>
-    private static SimpleTweenObject? TakeFree(SceneObject? gO)
+    /// <summary>The first free object of a pool, if any.</summary>
+    private static SimpleTweenObject? TakeFree(List<SimpleTweenObject> pool)
     {
-        Create(gO);
-        foreach (var t in tweenObjects)
+        foreach (var t in pool)
         {
             if (t.IsFree)
             {
@@ -196,24 +215,30 @@ public sealed class SimpleTween : Component
         return null;
     }
 
-    /// <summary>Makes the engine object in the owner's world when there is none there yet.</summary>
-    private static void Create(SceneObject? gO)
+    /// <summary>The pool of the owner's world (or, with no owner, the calling code's), its engine made when there is none there yet.</summary>
+    private static List<SimpleTweenObject> PoolFor(SceneObject? gO)
     {
-        if (gO is null || !gO.IsAlive || (Instance is { IsAlive: true } live && live.World == gO.World))
+        var world = gO is { IsAlive: true } ? gO.World : World.Current;
+        if (world is null)
         {
-            // Without an owner the tween waits in the pool until an engine exists.
-            return;
+            // Without a world the tween waits until an engine exists.
+            return Homeless;
         }
-        if (Instance is not null)
+        if (world.Instances.Get<SimpleTween>() is { IsAlive: true } engine)
         {
-            // The engine of an abandoned world: its tweens can never run again.
-            tweenObjects.Clear();
+            return engine.pool;
         }
-        var obj = gO.World.CreateObject("SimpleTween");
-        Instance = null;
-        obj.AddComponent<SimpleTween>();
+        var obj = world.CreateObject("SimpleTween");
         obj.AddComponent<DontDestroyObj>();
+        return obj.AddComponent<SimpleTween>().pool;
     }
+
+    private static List<SimpleTweenObject> PoolOf(World? world) =>
+        world?.Instances.Get<SimpleTween>() is { IsAlive: true } engine ? engine.pool : Homeless;
+
+    // The listeners are the world's, held in its slot for this delegate type.
+    private static StrongBox<Action<SimpleTweenObject, Exception>?> FailureListeners(World? world) =>
+        world?.Instances.GetOrAdd<StrongBox<Action<SimpleTweenObject, Exception>?>>() ?? throw new InvalidOperationException("A tween failure listener needs a running world.");
 
     private static SimpleTweenObject[] Owned(SceneObject? gO)
     {
@@ -222,6 +247,7 @@ public sealed class SimpleTween : Component
             return [];
         }
         // Collected first: cancelling runs callbacks, which may take or make tweens.
+        var tweenObjects = PoolOf(gO.World);
         var count = 0;
         foreach (var t in tweenObjects)
         {

@@ -261,8 +261,8 @@ public sealed partial class SimpleTweenObject
     {
         ownerObject = gO;
         tweenTime = time;
-        lastID++;
-        ID = lastID;
+        // Worlds on other threads take IDs too.
+        ID = Interlocked.Increment(ref lastID);
         EaseFunc = EaseLinear;
         stt = kind;
         IsFree = false;

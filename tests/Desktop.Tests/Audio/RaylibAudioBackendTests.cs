@@ -50,7 +50,8 @@ public sealed class RaylibAudioBackendTests : IDisposable
         voice.Play();
 
         Assert.True(voice.IsPlaying);
-        Assert.True(PlayUntil(() => !voice.IsPlaying, 10), "the one-shot never ended");
+        // A hang guard: the device plays the clip in real time however busy the machine is.
+        Assert.True(PlayUntil(() => !voice.IsPlaying, 60), "the one-shot never ended");
     }
 
     [SoundFact]

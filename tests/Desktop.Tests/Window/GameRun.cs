@@ -6,7 +6,9 @@ namespace Desktop.Tests;
 /// <summary>One run of the real game executable in a window on the test display, with its own data folder.</summary>
 internal sealed class GameRun : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // A hang guard for runs of a few hundred frames (ten seconds or so on a quiet machine):
+    // generous enough for a machine loaded many times over.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
     private static readonly string ContentRoot = typeof(GameRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "SlotsContentRoot").Value!;

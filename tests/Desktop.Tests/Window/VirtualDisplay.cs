@@ -61,7 +61,8 @@ internal static partial class VirtualDisplay
             }
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
             var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
+            // A hang guard: a server starts in a fraction of a second, on a loaded machine in a few.
+            while (deadline.Elapsed < TimeSpan.FromSeconds(60) && !server.HasExited)
             {
                 if (File.Exists(SocketOf(number.ToString(System.Globalization.CultureInfo.InvariantCulture))))
                 {

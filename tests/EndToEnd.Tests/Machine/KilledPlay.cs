@@ -14,6 +14,10 @@ internal static class KilledPlay
     public const string SpinKey = "qn_slot_spin";
     public const string WheelKey = "qn_slot_wheel";
 
+    // A hang guard per report (a quarter of a game second, or the start before the first): generous
+    // enough for a machine loaded many times over.
+    private static readonly TimeSpan ReportLimit = TimeSpan.FromSeconds(120);
+
     /// <summary>Kills the child once it tells a game time past the moment.</summary>
     public static void PlayAndKill(string folder, int seed, double moment, params string[] options)
     {
@@ -33,12 +37,11 @@ internal static class KilledPlay
         using var player = Process.Start(start)!;
         try
         {
-            var waited = Stopwatch.StartNew();
             while (true)
             {
                 var told = player.StandardOutput.ReadLineAsync();
-                var left = TimeSpan.FromSeconds(60) - waited.Elapsed;
-                Assert.True(left > TimeSpan.Zero && told.Wait(left) && told.Result is not null, $"the player stopped before {moment} s of play");
+                Assert.True(told.Wait(ReportLimit), $"the player told nothing for {ReportLimit.TotalSeconds} s before {moment} s of play");
+                Assert.True(told.Result is not null, $"the player stopped before {moment} s of play");
                 if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
                 {
                     break;

@@ -9,12 +9,15 @@ namespace EndToEnd.Tests.Machine;
 /// A thousand seeded mutations of the shipped machine (strips, symbols, counts, templates, lines,
 /// pays): each is refused by scene validation naming file and place, or plays a hundred spins in
 /// which every coin is accounted for, with no exception and no spin that does not end. The cases
-/// run in worker processes side by side, since the game's managers are single per process.
+/// run in worker processes side by side, so a case that hangs or crashes is named and stops only its worker.
 /// </summary>
 public sealed partial class MachineFuzzTests : IDisposable
 {
     private const int Cases = 1000;
-    private static readonly TimeSpan WorkerLimit = TimeSpan.FromSeconds(170);
+
+    // A hang guard per case (a hundred spins at a few frames a second, a quarter of a second of
+    // work on a quiet machine): generous enough for a machine loaded many times over.
+    private static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(180);
     private readonly string folder = Directory.CreateTempSubdirectory("slots-fuzz-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -53,16 +56,27 @@ public sealed partial class MachineFuzzTests : IDisposable
             start.ArgumentList.Add(argument);
         }
         using var worker = Process.Start(start)!;
-        var output = worker.StandardOutput.ReadToEndAsync();
         var errors = worker.StandardError.ReadToEndAsync();
-        if (!worker.WaitForExit(WorkerLimit))
+        var lines = new List<string>();
+        // A worker writes a line as each case ends, so the guard waits for one case at a time.
+        while (true)
         {
-            worker.Kill(entireProcessTree: true);
-            worker.WaitForExit();
-            Assert.Fail($"cases {first} to {first + count - 1} did not end within {WorkerLimit.TotalSeconds} s");
+            var line = worker.StandardOutput.ReadLineAsync();
+            if (!line.Wait(CaseLimit))
+            {
+                worker.Kill(entireProcessTree: true);
+                worker.WaitForExit();
+                Assert.Fail($"case {first + lines.Count} (of {first} to {first + count - 1}) did not end within {CaseLimit.TotalSeconds} s");
+            }
+            if (line.Result is null)
+            {
+                break;
+            }
+            lines.Add(line.Result);
         }
+        worker.WaitForExit();
         Assert.True(worker.ExitCode == 0, $"cases {first} to {first + count - 1}: exit code {worker.ExitCode}\n{errors.Result}");
-        return [.. output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)];
+        return lines;
     }
 
     // "refused 12: /tmp/…/case-12.json: $.objects[6].components[0]: …"

@@ -81,7 +81,8 @@ public class SceneFileLimitTests
     private static T Bounded<T>(Func<T> work)
     {
         var task = Task.Run(work);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "reading the file did not return");
+        // A hang guard: a refusal takes milliseconds; a read that blocks on a pipe never returns.
+        Assert.True(task.Wait(TimeSpan.FromSeconds(120)), "reading the file did not return");
         return task.Result;
     }
 }

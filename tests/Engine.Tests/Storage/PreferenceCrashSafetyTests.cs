@@ -58,7 +58,8 @@ public sealed class PreferenceCrashSafetyTests : IDisposable
         {
             // Killing before the writer has started writing would test nothing.
             var announcement = writer.StandardOutput.ReadLineAsync();
-            Assert.True(announcement.Wait(TimeSpan.FromSeconds(30)) && announcement.Result == "writing", "the writer did not start writing");
+            // A hang guard for a process start: a second on a quiet machine, far more on a loaded one.
+            Assert.True(announcement.Wait(TimeSpan.FromSeconds(120)) && announcement.Result == "writing", "the writer did not start writing");
             Thread.Sleep(delay);
         }
         finally

@@ -82,11 +82,17 @@ public sealed class EconomyKillTests(ITestOutputHelper output)
         }
         using var runner = Process.Start(start)!;
         var errors = runner.StandardError.ReadToEndAsync();
-        var output = runner.StandardOutput.ReadToEnd();
-        Assert.True(runner.WaitForExit(TimeSpan.FromSeconds(60)), "the runner did not end");
+        var output = runner.StandardOutput.ReadToEndAsync();
+        // A hang guard for a process start and at most a few hundred frames: generous for a loaded machine.
+        if (!runner.WaitForExit(TimeSpan.FromSeconds(180)))
+        {
+            runner.Kill(entireProcessTree: true);
+            runner.WaitForExit();
+            Assert.Fail("the runner did not end");
+        }
         // 128 + SIGKILL: the runner died by the signal, not by an exit of its own.
-        Assert.True(runner.ExitCode == 137, $"exit {runner.ExitCode}: {output} {errors.Result}");
-        return int.Parse(output.Split(' ', '\n')[1], CultureInfo.InvariantCulture);
+        Assert.True(runner.ExitCode == 137, $"exit {runner.ExitCode}: {output.Result} {errors.Result}");
+        return int.Parse(output.Result.Split(' ', '\n')[1], CultureInfo.InvariantCulture);
     }
 
     private sealed record State(int Coins, int Counter, string NextReward)

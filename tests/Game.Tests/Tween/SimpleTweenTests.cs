@@ -4,6 +4,7 @@ using Quarn;
 
 namespace Game.Tests.Tween;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SimpleTweenTests : IDisposable
 {
     private readonly HeadlessHost host = TestHosts.New();
