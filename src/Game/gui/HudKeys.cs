@@ -1,6 +1,6 @@
 namespace Quarn;
 
-/// <summary>Keyboard habits of the slot screen: Escape opens the main menu or closes the window on top, M switches the music, Ctrl+Q quits.</summary>
+/// <summary>Keyboard habits of the slot screen: Escape opens the main menu or closes the window on top, H opens the history, M switches the music, Ctrl+Q quits.</summary>
 public sealed class HudKeys : Component
 {
     protected override void Update()
@@ -24,6 +24,10 @@ public sealed class HudKeys : Component
         if (input.WasKeyPressed(Key.Q) && (input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl)))
         {
             World.App.Quit();
+        }
+        if (input.WasKeyPressed(Key.H) && SlotGuiController.Instance is { HasNoPopUp: true } windows)
+        {
+            windows.ShowHistory();
         }
         if (input.WasKeyPressed(Key.M) && SlotSoundController.Instance is { } sound)
         {

@@ -1,6 +1,6 @@
 namespace Quarn;
 
-/// <summary>Keyboard habits of the lobby: the arrows move the carousel, Enter opens the machine in view.</summary>
+/// <summary>Keyboard habits of the lobby: the arrows move the carousel, Enter opens the machine in view, H opens the history.</summary>
 public sealed class LobbyKeys : Component
 {
     public GuiSlider? slider;
@@ -19,6 +19,10 @@ public sealed class LobbyKeys : Component
         else if (input.WasKeyPressed(Key.Right))
         {
             slider.Next_Click();
+        }
+        else if (input.WasKeyPressed(Key.H))
+        {
+            SlotGuiController.Instance?.ShowHistory();
         }
         else if (input.WasKeyPressed(Key.Enter) && !slider.IsMoving)
         {

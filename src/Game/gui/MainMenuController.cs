@@ -20,6 +20,8 @@ public sealed class MainMenuController : PopUpsController
 
     public void SettingsButton_Click() => SlotGuiController.Instance?.ShowSettings();
 
+    public void HistoryButton_Click() => SlotGuiController.Instance?.ShowHistory();
+
     public void AboutButton_Click()
     {
         if (SlotGuiController.Instance is not { } gui)

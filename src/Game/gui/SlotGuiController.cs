@@ -21,12 +21,15 @@ public sealed class SlotGuiController : GuiController
     public Template? MaxiJackpotPrefab;
     public Template? MegaJackpotPrefab;
     public Template? FreeSpinsPrefab;
+    public Template? HistoryWindowPrefab;
 
     public static SlotGuiController? Instance => SingleInstance.Of<SlotGuiController>();
 
     public void ShowMainMenu() => ShowPopUp(MainMenuWindowPrefab);
 
     public void ShowSettings() => ShowPopUp(SettingsWindowPrefab);
+
+    public void ShowHistory() => ShowOnce<HistoryWindowController>(HistoryWindowPrefab);
 
     /// <summary>The shop, unless it is already open (a player out of coins may ask twice).</summary>
     public void ShowShop() => ShowOnce<ShopWindowController>(ShopWindowPrefab);

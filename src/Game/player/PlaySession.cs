@@ -68,5 +68,40 @@ public sealed class PlaySession : Component
         AllTime.AddTime(seconds);
     }
 
+    protected override void Update()
+    {
+        var minutes = ReminderMinutes;
+        if (minutes <= 0)
+        {
+            return;
+        }
+        if (double.IsNaN(NextReminderAt))
+        {
+            NextReminderAt = minutes * 60.0;
+        }
+        // Shown between spins only, never over a window or in a round of free spins.
+        if (Session.SecondsPlayed < NextReminderAt
+            || SlotController.Instance is not { IsAlive: true, slotsRunned: false } slot
+            || SlotPlayer.Instance is { FreeSpins: > 0 }
+            || SlotGuiController.Instance is not { HasNoPopUp: true } gui)
+        {
+            return;
+        }
+        NextReminderAt = Session.SecondsPlayed + (minutes * 60.0);
+        slot.menuController?.ResetAuto();
+        gui.ShowMessageWithYesNoButton("TIME FOR A BREAK?", ReminderText(Session), null, World.App.Quit);
+    }
+
+    /// <summary>"You have played 1 h 05 min this session and won 1,250 coins. Keep playing?"</summary>
+    public static string ReminderText(PlayStatistics session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        var played = TimeSpan.FromSeconds(session.SecondsPlayed);
+        var time = played.TotalHours >= 1 ? $"{(int)played.TotalHours} h {played.Minutes:00} min" : $"{played.Minutes} min";
+        var net = session.Won - session.Staked;
+        var result = net >= 0 ? $"won {HistoryRow.Coins(net)} coins" : $"lost {HistoryRow.Coins(-net)} coins";
+        return $"You have played {time} this session and {result}. Keep playing?";
+    }
+
     private void Store() => World.Prefs.SetString(AllTimeKey, AllTime.Write());
 }

@@ -29,6 +29,9 @@ public sealed class SpinHistory
     private const int Version = 1;
 
     private readonly List<PlayedSpin> spins = [];
+
+    // Each machine's symbol sprites by symbol index, so a board of any machine can be drawn anywhere.
+    private readonly SortedDictionary<string, string[]> symbolSprites = new(StringComparer.Ordinal);
     private readonly PreferenceStore prefs;
     private readonly DataFiles files;
     private readonly DebugLog log;
@@ -73,6 +76,12 @@ public sealed class SpinHistory
         }
         return history;
     }
+
+    /// <summary>The symbol sprites a machine's boards are drawn with; null for a machine never played here.</summary>
+    public IReadOnlyList<string>? SymbolSprites(string machine) => symbolSprites.GetValueOrDefault(machine);
+
+    /// <summary>Keeps a machine's symbol sprites for its boards; they go into the file with the next spin.</summary>
+    public void RememberSymbols(string machine, string[] sprites) => symbolSprites[machine] = sprites;
 
     /// <summary>The number the next recorded spin gets.</summary>
     public long NextNumber()
@@ -184,6 +193,16 @@ public sealed class SpinHistory
             {
                 throw new FormatException("spins: missing or not a list");
             }
+            if (root.TryGetProperty("symbols", out var machines) && machines.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var machine in machines.EnumerateObject())
+                {
+                    if (machine.Value.ValueKind == JsonValueKind.Array)
+                    {
+                        symbolSprites[machine.Name] = [.. machine.Value.EnumerateArray().Select(k => k.ValueKind == JsonValueKind.String ? k.GetString() ?? "" : "")];
+                    }
+                }
+            }
             var i = 0;
             foreach (var item in list.EnumerateArray())
             {
@@ -224,6 +243,17 @@ public sealed class SpinHistory
         Restart();
         json.WriteStartObject();
         json.WriteNumber("version", Version);
+        json.WriteStartObject("symbols");
+        foreach (var (machine, sprites) in symbolSprites)
+        {
+            json.WriteStartArray(machine);
+            foreach (var sprite in sprites)
+            {
+                json.WriteStringValue(sprite);
+            }
+            json.WriteEndArray();
+        }
+        json.WriteEndObject();
         json.WriteStartArray("spins");
         foreach (var spin in spins)
         {

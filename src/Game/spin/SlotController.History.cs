@@ -8,11 +8,21 @@ public sealed partial class SlotController
     // Set while a spin interrupted in an earlier run is finished.
     private bool recallingSpin;
 
+    /// <summary>The machine's whole return in percent at its default stake, as its par sheet gives it; 0 when not given. The statistics show it beside the return the player has seen.</summary>
+    public float parReturn;
+
     /// <summary>The last spins played on every machine, loaded on first use.</summary>
-    public SpinHistory History => history ??= SpinHistory.Load(World);
+    public SpinHistory History => history ?? LoadHistory();
 
     /// <summary>This run's play figures and the all-time ones.</summary>
     public PlaySession Session => session is { IsAlive: true } kept ? kept : session = PlaySession.Of(World);
+
+    private SpinHistory LoadHistory()
+    {
+        history = SpinHistory.Load(World);
+        history.RememberSymbols(MachineName, [.. slotIcons.Select(icon => icon?.iconSprite?.Key ?? "")]);
+        return history;
+    }
 
     // Called in the frame that pays, before the spin is settled, so the store saves the payout and the record together.
     private void RecordPlayedSpin(SlotPlayer player, WinController? wins, int lineCoins, int jackPotCoins, JackPotType jackPot, int freeSpinsWon)

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Engine;
+using Quarn;
 using Slots.Tools;
 
 namespace EndToEnd.Tests.Machine;
@@ -69,6 +71,10 @@ public sealed class ParCommandTests
         Assert.All(choices.Values, total => Assert.InRange(total, 0.9, 1.0));
         Assert.InRange(choices["default"], 0.95, 0.98);
         Assert.Equal(combinations, json.RootElement.GetProperty("combinations").GetInt64());
+        // The statistics page shows the machine's return as its scene states it.
+        var stated = StatedReturn(scene);
+        Assert.True(Math.Abs(stated - (choices["default"] * 100)) < 0.01,
+            $"{scene}: the SlotController's parReturn is {stated} %, but par gives {choices["default"] * 100:0.00} % at the default stake; set parReturn to it");
     }
 
     [Fact]
@@ -97,6 +103,13 @@ public sealed class ParCommandTests
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(png)[..4]);
         Assert.Equal(ToolCommands.UsageExitCode, missing);
         Assert.Contains("--png: the picture's file is required", errors, StringComparison.Ordinal);
+    }
+
+    private static float StatedReturn(string scene)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        host.LoadSceneFile(scene);
+        return host.World.FindFirst<SlotController>()!.parReturn;
     }
 
     private static (int Exit, string Output, string Errors) Run(params string[] args)
