@@ -6,8 +6,8 @@ using Slots.Tools;
 namespace Slots.Bench;
 
 /// <summary>
-/// The exact par sheet of the shipped 5 x 32-stop, 20-line machine (33.5 M combinations) on eight
-/// cores, beside the statistics' own exhaustive evaluation (<see cref="SlotController.CalcWin()"/>),
+/// The exact par sheet of the shipped 5 x 32-stop, 20-line machine (33.5 M combinations) with its
+/// stake table on eight cores, beside the statistics' own exhaustive evaluation (<see cref="SlotController.CalcWin()"/>),
 /// which holds every combination in memory and so runs on the same lines and pays with strips cut
 /// to their first <see cref="ShortStops"/> stops. The par sheet also runs on the short machine: the
 /// same allocation at 32 768 and at 33.5 M combinations is the 0 bytes per combination.
@@ -45,9 +45,13 @@ public class ParSheetBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
-    /// <summary>Every one of the shipped machine's 33 554 432 combinations.</summary>
+    /// <summary>Every one of the shipped machine's 33 554 432 combinations, once for the sheet and its stake table.</summary>
     [Benchmark(Baseline = true)]
-    public double ParSheetShipped() => ParRun.Of(full!, Scene, null, Threads).Sheet.TotalRtp;
+    public double ParSheetShipped()
+    {
+        var run = ParRun.Of(full!, Scene, null, Threads);
+        return ParStakeTable.Of(run, SlotPlayer.Instance, Scene, Threads).Sum(c => c.Return.TotalRtp);
+    }
 
     /// <summary>The par sheet of the short machine's 32 768 combinations.</summary>
     [Benchmark]

@@ -1,4 +1,3 @@
-using Engine;
 using Quarn;
 using Spectre.Console;
 
@@ -33,8 +32,8 @@ public sealed class ParCommand : IToolCommand
             var progress = new ParProgress(errors, terminal, "par");
             var run = ParRun.Of(machine, options.Scene, options.Lines, options.Threads, progress.Report);
             progress.Done();
-            var choicesProgress = new ParProgress(errors, terminal, "par, the three stakes");
-            var choices = Choices(host.World, options, player, machine.Lines.Count, choicesProgress.Report);
+            var choicesProgress = new ParProgress(errors, terminal, "par, the stakes' lines");
+            var choices = ParStakeTable.Of(run, player, options.Scene, options.Threads, choicesProgress.Report);
             choicesProgress.Done();
             if (options.Json)
             {
@@ -69,23 +68,5 @@ public sealed class ParCommand : IToolCommand
             console.Profile.Width = 200;
         }
         return console;
-    }
-
-    // The lowest, the default and the highest stake the player can choose, each with its whole return.
-    private static List<ParChoice> Choices(World world, ParOptions options, SlotPlayer? player, int lines, Action<double> progress)
-    {
-        var lowest = (Name: "lowest", Lines: 1, Bet: 1);
-        var standard = (Name: "default", Lines: lines, Bet: player?.bet ?? 1);
-        var highest = (Name: "highest", Lines: lines, Bet: player?.MaxBet ?? 1);
-        var choices = new List<ParChoice>();
-        (string Name, int Lines, int Bet)[] all = [lowest, standard, highest];
-        for (var i = 0; i < all.Length; i++)
-        {
-            var (name, n, bet) = all[i];
-            var machine = RtpMachine.From(world, options.Scene, bet);
-            var done = i;
-            choices.Add(new ParChoice(name, n, bet, ParRun.Of(machine, options.Scene, n, options.Threads, share => progress((done + share) / all.Length)).Sheet));
-        }
-        return choices;
     }
 }

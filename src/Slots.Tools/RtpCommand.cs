@@ -57,11 +57,12 @@ public sealed class RtpCommand : IToolCommand
         var jackpots = machine.Jackpots;
         output.WriteLine(Invariant(
             $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; a won jackpot starts again from 0, so its coins are its growth (below), and the start values ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}) are paid once"));
-        var growth = machine.JackpotGrowthPerSpin;
+        // The jackpots grow in free spins too, at the stake of the paid spin that brought them.
+        var growth = machine.JackpotGrowthPerSpin * tally.SpinsPerPaidSpin;
         if (growth > 0)
         {
             output.WriteLine(Invariant(
-                $"jackpot growth: {growth:0.##} coins a spin ({Percent(growth / machine.TotalBet)} of the bet), paid back when the jackpots fall, on top of the RTP above"));
+                $"jackpot growth: {growth:0.##} coins a paid spin, its free spins included ({Percent(growth / machine.TotalBet)} of the bet), paid back when the jackpots fall, on top of the RTP above"));
         }
         foreach (var note in machine.Notes)
         {

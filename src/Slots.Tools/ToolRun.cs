@@ -7,7 +7,8 @@ namespace Slots.Tools;
 public static class ToolRun
 {
     /// <summary>
-    /// Loads <paramref name="scene"/> (see <see cref="ScenePath"/>; its random source seeded with
+    /// Loads the machine of <paramref name="scene"/> (see <see cref="ScenePath"/> and
+    /// <see cref="MachineComponents"/>; its random source seeded with
     /// <paramref name="seed"/> when given) and runs <paramref name="body"/> on it; a missing file or
     /// a broken scene or machine exits with 1.
     /// </summary>
@@ -22,7 +23,7 @@ public static class ToolRun
                 errors.WriteLine(missing);
                 return 1;
             }
-            var options = new HeadlessOptions { ContentRoot = file.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly] };
+            var options = new HeadlessOptions { ContentRoot = file.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly], BuildsComponent = MachineComponents.Builds };
             using var host = new HeadlessHost(seed is int given ? options with { Seed = given } : options);
             // The same checks as "scene validate": a machine that cannot play is named, not measured.
             if (host.World.Scenes.ValidateSceneFile(file.FullPath) is { Count: > 0 } problems)

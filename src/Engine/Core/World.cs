@@ -28,6 +28,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneManager(this, services.SceneList);
         ComponentAssemblies = services.ComponentAssemblies;
         MakeCurrent();
+        BuildsComponent = services.BuildsComponent ?? (_ => true);
     }
 
     /// <summary>Game time of the current frame.</summary>
@@ -77,6 +78,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>The assemblies whose component types scene files may create.</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; }
+
+    /// <summary>Which component types scene files and templates build (see <see cref="WorldServices.BuildsComponent"/>).</summary>
+    public Func<Type, bool> BuildsComponent { get; }
 
     /// <summary>The objects without a parent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;

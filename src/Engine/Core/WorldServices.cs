@@ -30,6 +30,12 @@ public sealed record WorldServices
     /// <summary>Assemblies whose component types scene files may create (the engine's is always one).</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [typeof(World).Assembly];
 
+    /// <summary>
+    /// Which of those types scene files and templates build; null builds every one. The others are
+    /// left out quietly, and a reference to one reads as none.
+    /// </summary>
+    public Func<Type, bool>? BuildsComponent { get; init; }
+
     /// <summary>The scenes by build index.</summary>
     public required SceneList SceneList { get; init; }
 }

@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
             LinkOpener = Links,
             SceneList = SceneList.Load(contentRoot),
             ComponentAssemblies = [typeof(World).Assembly, .. Options.ComponentAssemblies],
+            BuildsComponent = Options.BuildsComponent,
         })
         {
             RethrowErrors = Options.RethrowErrors,

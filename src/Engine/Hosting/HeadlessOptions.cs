@@ -24,6 +24,12 @@ public sealed record HeadlessOptions
     /// <summary>Assemblies whose component types scene files may create, besides the engine's.</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
 
+    /// <summary>
+    /// Which component types scene files and templates build; null builds every one. The design
+    /// tools build only a machine's own, so a scene loads without its pictures, texts and sounds.
+    /// </summary>
+    public Func<Type, bool>? BuildsComponent { get; init; }
+
     /// <summary>Exceptions in components stop the frame (true for tests).</summary>
     public bool RethrowErrors { get; init; } = true;
 }

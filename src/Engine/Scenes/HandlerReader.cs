@@ -23,21 +23,22 @@ internal sealed class HandlerReader(SceneBuild build)
         var i = 0;
         foreach (var entry in json.EnumerateArray())
         {
-            var action = Bind(entry, site.Index(i++));
-            if (action is null)
-            {
-                ok = false;
-            }
-            else
+            var action = Bind(entry, site.Index(i++), out var leftOut);
+            if (action is not null)
             {
                 actions.Add(action);
+            }
+            else if (!leftOut)
+            {
+                ok = false;
             }
         }
         return ok;
     }
 
-    private Action? Bind(JsonElement entry, Site site)
+    private Action? Bind(JsonElement entry, Site site, out bool leftOut)
     {
+        leftOut = false;
         if (entry.ValueKind != JsonValueKind.Object)
         {
             build.Report(site.Error($"expected {{\"target\": path, \"component\": type, \"method\": name}}, found {SceneJson.Describe(entry)}"));
@@ -56,7 +57,9 @@ internal sealed class HandlerReader(SceneBuild build)
         var component = obj.Components.FirstOrDefault(c => IsNamed(c.GetType(), componentName));
         if (component is null)
         {
-            if (build.HasFailedComponent(obj, componentName))
+            // A component the world does not build takes no calls; one that failed is reported already.
+            leftOut = build.LeftOut(obj, t => IsNamed(t, componentName));
+            if (leftOut || build.HasFailedComponent(obj, componentName))
             {
                 return null;
             }

@@ -204,6 +204,11 @@ internal sealed class ObjectBuilder(SceneBuild build)
             build.ComponentFailed(obj, typeName.GetString()!);
             return;
         }
+        if (!build.World.BuildsComponent(type))
+        {
+            build.LeaveOut(obj, type);
+            return;
+        }
         Component component;
         try
         {

@@ -19,6 +19,7 @@ internal sealed class SceneBuild
     private readonly List<string> templateChain = [];
     private readonly HashSet<(SceneObject, string)> failedComponents = [];
     private readonly Dictionary<(Component, string), Site> fieldSites = [];
+    private readonly List<(SceneObject Object, Type Type)> leftOut = [];
     private readonly Func<SceneObject, bool> includeWorldRoot;
     private readonly SceneObject? original;
     private readonly bool checkConfiguration;
@@ -84,6 +85,12 @@ internal sealed class SceneBuild
     public void ComponentFailed(SceneObject obj, string typeName) => failedComponents.Add((obj, typeName));
 
     public bool HasFailedComponent(SceneObject obj, string typeName) => failedComponents.Contains((obj, typeName));
+
+    /// <summary>Notes a component the world does not build, so what refers to it reads none.</summary>
+    public void LeaveOut(SceneObject obj, Type type) => leftOut.Add((obj, type));
+
+    /// <summary>True when a component of a type that <paramref name="matches"/> was left out of the object.</summary>
+    public bool LeftOut(SceneObject obj, Func<Type, bool> matches) => leftOut.Exists(o => o.Object == obj && matches(o.Type));
 
     /// <summary>Starts building a template; false (reported) when it would contain itself or nests too deep.</summary>
     public bool EnterTemplate(string path, Site site)

@@ -210,7 +210,7 @@ internal sealed class ValueReader(SceneBuild build)
         {
             return Fail(site, $"'{obj.Path}' is not a UI object, so it has no {type.Name}");
         }
-        return obj.GetComponent(type) ?? Fail(site, $"'{obj.Path}' has no {type.Name} component");
+        return obj.GetComponent(type) ?? (build.LeftOut(obj, type.IsAssignableFrom) ? null : Fail(site, $"'{obj.Path}' has no {type.Name} component"));
     }
 
     private static HandlerList ToHandlerList(List<Action> actions)

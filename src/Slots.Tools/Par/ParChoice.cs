@@ -1,4 +1,4 @@
 namespace Slots.Tools;
 
 /// <summary>A choice of lines and line bet the player can make, and the whole return it gets.</summary>
-public sealed record ParChoice(string Name, int Lines, int LineBet, ParSheet Sheet);
+public sealed record ParChoice(string Name, int Lines, int LineBet, ParReturn Return);

@@ -12,7 +12,7 @@ public static class ParEnumeration
         ArgumentNullException.ThrowIfNull(machine);
         ArgumentOutOfRangeException.ThrowIfLessThan(threads, 1);
         var items = ParWorker.Items(machine);
-        var total = new ParTally(machine.Rows.Count);
+        var total = ParTally.For(machine);
         var gate = new Lock();
         long done = 0;
         var options = new ParallelOptions { MaxDegreeOfParallelism = threads };

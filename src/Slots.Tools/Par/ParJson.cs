@@ -75,8 +75,8 @@ public static class ParJson
                 w.WriteString("name", c.Name);
                 w.WriteNumber("lines", c.Lines);
                 w.WriteNumber("lineBet", c.LineBet);
-                w.WriteNumber("rtp", c.Sheet.Rtp);
-                w.WriteNumber("totalRtp", c.Sheet.TotalRtp);
+                w.WriteNumber("rtp", c.Return.Rtp);
+                w.WriteNumber("totalRtp", c.Return.TotalRtp);
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarn;
 
 namespace Slots.Tools;
@@ -23,8 +24,7 @@ public sealed class ParMachine
         Stops = [.. rtp.Strips.Select(s => s.Count)];
         CellsPerLine = lines[0].Cells.Length;
         Rows = c.payTableFull;
-        CoinScale = c.useLineBetMultiplier ? rtp.LineBet : 1;
-        SpinScale = c.useLineBetFreeSpinMultiplier ? rtp.LineBet : 1;
+        Stake = StakeAt(lines.Count, rtp.LineBet);
         JackpotSymbol = c.jp_symbol_id;
         var wins = c.winController!;
         JackpotLevels = [.. Enumerable.Range(0, (Reels * RtpMachine.CellsPerReel) + 1).Select(wins.JackPotLevelOf)];
@@ -56,11 +56,14 @@ public sealed class ParMachine
     /// <summary>The full pay table, rows then wild copies; <see cref="LineOutcome.Row"/> indexes it.</summary>
     public IReadOnlyList<PayLine> Rows { get; }
 
+    /// <summary>The lines played and the line bet the walk counts with.</summary>
+    public ParStake Stake { get; }
+
     /// <summary>Coins are multiplied by this (the line bet when the machine multiplies pays by it).</summary>
-    public long CoinScale { get; }
+    public long CoinScale => Stake.CoinScale;
 
     /// <summary>Free spins are multiplied by this (the line bet when the machine multiplies them by it).</summary>
-    public long SpinScale { get; }
+    public long SpinScale => Stake.SpinScale;
 
     public int JackpotSymbol { get; }
 
@@ -100,10 +103,17 @@ public sealed class ParMachine
     /// <summary>Combinations of stops.</summary>
     public long Combinations => Stops.Aggregate(1L, (n, s) => n * s);
 
-    public long TotalBet => Rtp.LineBet * (long)Lines.Count;
+    public long TotalBet => Stake.TotalBet;
 
     /// <summary>The prizes of the fortune wheel, each with equal chance; empty without a wheel.</summary>
     public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.Prizes ?? [];
+
+    /// <summary>Another choice of lines and line bet on this machine.</summary>
+    public ParStake StakeAt(int lines, int lineBet)
+    {
+        var c = Rtp.Controller;
+        return new ParStake(lines, lineBet, c.useLineBetMultiplier ? lineBet : 1, c.useLineBetFreeSpinMultiplier ? lineBet : 1);
+    }
 
     /// <summary>Reads a started scene's machine; <paramref name="lineCount"/> plays the first lines by number (null: all).</summary>
     /// <exception cref="InvalidOperationException">The machine cannot be laid out for the par sheet.</exception>
@@ -149,9 +159,10 @@ public sealed class ParMachine
         return new ScatterOutcome(true, row.pay, row.freeSpins, WinController.ScatterFactor(row.payMult), WinController.ScatterFactor(row.freeSpinsMult));
     }
 
-    // Each pattern is priced by the game's own row choice. Patterns sharing all but their last cell
-    // are priced among the rows that fit that prefix: the rows that do not fit take no part in the
-    // choice anyway, so the choice is the same and costs a few rows instead of the whole table.
+    // Each pattern is priced by the game's own row choice among the rows that fit its first cells:
+    // the rows that do not fit take no part in the choice anyway, so the choice is the same. The
+    // rows fitting a prefix are sifted from those fitting the prefix one cell shorter, so a pattern
+    // costs a few rows instead of the whole table.
     private LineOutcome[] BuildLineTable()
     {
         var size = 1;
@@ -161,40 +172,51 @@ public sealed class ParMachine
         }
         var table = new LineOutcome[size];
         var rows = Rtp.Controller.payTableFull;
-        var index = new Dictionary<PayLine, int>(ReferenceEqualityComparer.Instance);
+        // A row is named by its first place in the table.
+        var outcomes = new Dictionary<PayLine, LineOutcome>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < rows.Count; i++)
         {
-            index.TryAdd(rows[i], i);
+            var row = rows[i];
+            outcomes.TryAdd(row, new LineOutcome(i, row.pay, row.freeSpins, WinController.LinePayFactor(row.payMult), WinController.LineFreeSpinsFactor(row.freeSpinsMult), Rtp.Wheel?.Opens(row) ?? false));
         }
-        var prefixes = size / Symbols;
-        Parallel.For(0, prefixes, () => (Cells: new int[CellsPerLine], Fitting: new List<PayLine>()), (prefix, state, work) =>
+        Parallel.For(0, Symbols, first =>
         {
-            var (cells, fitting) = work;
-            var rest = prefix;
-            for (var i = CellsPerLine - 2; i >= 0; i--)
-            {
-                cells[i] = rest % Symbols;
-                rest /= Symbols;
-            }
-            fitting.Clear();
-            foreach (var row in rows)
-            {
-                if (LineBehavior.RowMatchesCalc(row, cells.AsSpan(0, CellsPerLine - 1)))
-                {
-                    fitting.Add(row);
-                }
-            }
-            for (var last = 0; last < Symbols; last++)
-            {
-                cells[CellsPerLine - 1] = last;
-                var row = fitting.Count == 0 ? null : LineBehavior.ChooseRowCalc(fitting, cells, out _);
-                table[(prefix * Symbols) + last] = row is null
-                    ? LineOutcome.None
-                    : new LineOutcome(index[row], row.pay, row.freeSpins, WinController.LinePayFactor(row.payMult), WinController.LineFreeSpinsFactor(row.freeSpinsMult), Rtp.Wheel?.Opens(row) ?? false);
-            }
-            return work;
-        }, _ => { });
+            var cells = new int[CellsPerLine];
+            cells[0] = first;
+            Price(table, outcomes, cells, 1, first, Sift(rows, cells, 1));
+        });
         return table;
+    }
+
+    // Prices every pattern that starts with the first `depth` cells (pattern index `prefix` over
+    // them), given the rows that fit those cells.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Price(LineOutcome[] table, Dictionary<PayLine, LineOutcome> outcomes, int[] cells, int depth, int prefix, List<PayLine> fitting)
+    {
+        if (depth == CellsPerLine)
+        {
+            var row = fitting.Count == 0 ? null : LineBehavior.ChooseRowCalc(fitting, cells, out _);
+            table[prefix] = row is null ? LineOutcome.None : outcomes[row];
+            return;
+        }
+        for (var symbol = 0; symbol < Symbols; symbol++)
+        {
+            cells[depth] = symbol;
+            Price(table, outcomes, cells, depth + 1, (prefix * Symbols) + symbol, depth + 1 == CellsPerLine ? fitting : Sift(fitting, cells, depth + 1));
+        }
+    }
+
+    private static List<PayLine> Sift(List<PayLine> rows, int[] cells, int depth)
+    {
+        var fitting = new List<PayLine>();
+        foreach (var row in rows)
+        {
+            if (LineBehavior.RowMatchesCalc(row, cells.AsSpan(0, depth)))
+            {
+                fitting.Add(row);
+            }
+        }
+        return fitting;
     }
 
     private bool[] BuildPrefixPays()

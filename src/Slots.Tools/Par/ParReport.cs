@@ -72,8 +72,8 @@ public static class ParReport
         Row(table, "fortune wheel", Pct(s.WheelRtp), s.Machine.WheelPrizes.Count == 0 ? "no wheel on this machine"
             : Inv($"opened 1 spin in {1 / Math.Max(s.WheelChance, 1e-300):N0}, {s.MeanPrize:0.##} coins a wheel spin on average"));
         Row(table, "machine (rtp)", Pct(s.Rtp), "");
-        Row(table, "jackpot growth", Pct(s.JackpotGrowthRtp), Inv($"{s.JackpotGrowthPerSpin():0.####} coins a spin, paid back when the jackpots fall"));
-        Row(table, "level-up rewards", Pct(s.LevelRewardRtp), Inv($"{s.LevelRewardPerSpin():0.####} coins a spin"));
+        Row(table, "jackpot growth", Pct(s.JackpotGrowthRtp), Inv($"{s.Return.JackpotGrowthPerSpin():0.####} coins a spin, paid back when the jackpots fall"));
+        Row(table, "level-up rewards", Pct(s.LevelRewardRtp), Inv($"{s.Return.LevelRewardPerSpin():0.####} coins a spin"));
         Row(table, "total", Pct(s.TotalRtp), "");
         return table;
     }
@@ -83,7 +83,7 @@ public static class ParReport
         var table = NewTable("whole return by choice of lines and bet", "choice", "lines", "line bet", "machine", "jackpot growth", "level rewards", "total");
         foreach (var c in choices)
         {
-            Row(table, c.Name, Inv($"{c.Lines}"), Inv($"{c.LineBet}"), Pct(c.Sheet.Rtp), Pct(c.Sheet.JackpotGrowthRtp), Pct(c.Sheet.LevelRewardRtp), Pct(c.Sheet.TotalRtp));
+            Row(table, c.Name, Inv($"{c.Lines}"), Inv($"{c.LineBet}"), Pct(c.Return.Rtp), Pct(c.Return.JackpotGrowthRtp), Pct(c.Return.LevelRewardRtp), Pct(c.Return.TotalRtp));
         }
         return table;
     }

@@ -3,10 +3,8 @@ using Quarn;
 namespace Slots.Tools;
 
 /// <summary>
-/// The par sheet's figures from the exact sums: the return by source, the spread of a paid spin with
-/// the free spins it brings, and the pay rows' and symbols' shares. A paid spin and its free spins
-/// ("round") are one unit: the free spins of a spin are played at the same stake and may win more
-/// free spins, so a round plays 1 / (1 − E[free spins a spin wins]) spins on average.
+/// The par sheet's figures from the exact sums: the return by source (<see cref="ParReturn"/>), the
+/// spread of a paid spin with the free spins it brings, and the pay rows' and symbols' shares.
 /// </summary>
 public sealed class ParSheet
 {
@@ -22,29 +20,10 @@ public sealed class ParSheet
         ArgumentNullException.ThrowIfNull(tally);
         Machine = machine;
         Tally = tally;
+        Return = new ParReturn(machine, tally, machine.Stake, machine.Stake);
         var c = (double)tally.Combinations;
-        var bet = (double)machine.TotalBet;
-        FreeSpinsPerSpin = tally.FreeSpins / c;
-        if (FreeSpinsPerSpin >= 1)
-        {
-            throw new InvalidOperationException(
-                $"a spin wins {FreeSpinsPerSpin:0.####} free spins on average: the machine's free spins win free spins without end.");
-        }
-        SpinsPerRound = 1 / (1 - FreeSpinsPerSpin);
-        var prizes = machine.WheelPrizes;
-        MeanPrize = prizes.Count == 0 ? 0 : prizes.Average();
-        WheelChance = tally.WheelOpens / c;
-        var meanWon = ((tally.LineCoins + tally.ScatterCoins) / c) + (WheelChance * MeanPrize);
-        LineRtp = tally.LineCoins / c / bet;
-        ScatterRtp = tally.ScatterCoins / c / bet;
-        FreeSpinRtp = meanWon * (SpinsPerRound - 1) / bet;
-        WheelRtp = WheelChance * MeanPrize / bet;
-        Rtp = LineRtp + ScatterRtp + FreeSpinRtp + WheelRtp;
-        JackpotGrowthRtp = JackpotGrowthPerSpin() * SpinsPerRound / bet;
-        LevelRewardRtp = LevelRewardPerSpin() * SpinsPerRound / bet;
-        TotalRtp = Rtp + JackpotGrowthRtp + LevelRewardRtp;
         HitFrequency = tally.Hits / c;
-        StdDev = RoundStdDev(meanWon * SpinsPerRound) / bet;
+        StdDev = RoundStdDev(Return.MeanWon * SpinsPerRound) / machine.TotalBet;
         OldFigure = ((tally.LineCoins / (double)machine.CoinScale / machine.Lines.Count) + tally.ScatterPays) / c;
         OldFigureHitFrequency = tally.OldFigureWins / c;
     }
@@ -53,39 +32,32 @@ public sealed class ParSheet
 
     public ParTally Tally { get; }
 
-    /// <summary>Free spins a spin wins on average.</summary>
-    public double FreeSpinsPerSpin { get; }
+    /// <summary>The return by source at the machine's stake.</summary>
+    public ParReturn Return { get; }
 
-    /// <summary>Spins a paid spin plays on average, its free spins included.</summary>
-    public double SpinsPerRound { get; }
+    public double FreeSpinsPerSpin => Return.FreeSpinsPerSpin;
 
-    public double LineRtp { get; }
+    public double SpinsPerRound => Return.SpinsPerRound;
 
-    public double ScatterRtp { get; }
+    public double LineRtp => Return.LineRtp;
 
-    /// <summary>Everything the free spins win.</summary>
-    public double FreeSpinRtp { get; }
+    public double ScatterRtp => Return.ScatterRtp;
 
-    /// <summary>The fortune wheel's prizes won in paid spins (those of free spins count with the free spins).</summary>
-    public double WheelRtp { get; }
+    public double FreeSpinRtp => Return.FreeSpinRtp;
 
-    /// <summary>Chance that a spin opens the fortune wheel.</summary>
-    public double WheelChance { get; }
+    public double WheelRtp => Return.WheelRtp;
 
-    /// <summary>Coins a wheel spin pays on average (0 without a wheel).</summary>
-    public double MeanPrize { get; }
+    public double WheelChance => Return.WheelChance;
 
-    /// <summary>The machine's return: lines, scatters, free spins, the wheel; the jackpots pay back their growth, apart.</summary>
-    public double Rtp { get; }
+    public double MeanPrize => Return.MeanPrize;
 
-    /// <summary>What the jackpots' growth gives back: every coin they grow by is paid when they fall.</summary>
-    public double JackpotGrowthRtp { get; }
+    public double Rtp => Return.Rtp;
 
-    /// <summary>Level-up rewards the spins' level progress earns.</summary>
-    public double LevelRewardRtp { get; }
+    public double JackpotGrowthRtp => Return.JackpotGrowthRtp;
 
-    /// <summary>The whole return: the machine, the jackpot growth and the level-up rewards.</summary>
-    public double TotalRtp { get; }
+    public double LevelRewardRtp => Return.LevelRewardRtp;
+
+    public double TotalRtp => Return.TotalRtp;
 
     /// <summary>Share of spins that win coins, free spins or a jackpot.</summary>
     public double HitFrequency { get; }
@@ -110,7 +82,7 @@ public sealed class ParSheet
         [.. Tally.Buckets.Select((n, i) => (n + (Tally.WheelBuckets[i] / (double)Math.Max(1, Machine.WheelPrizes.Count))) / Tally.Combinations)];
 
     /// <summary>Chance per spin of every jackpot level (Mini, Maxi, Mega).</summary>
-    public double JackpotChance(JackPotType type) => Tally.Jackpots[(int)type] / (double)Tally.Combinations;
+    public double JackpotChance(JackPotType type) => Return.JackpotChance(type);
 
     /// <summary>The range the return lies in after <paramref name="spins"/> paid spins with confidence <paramref name="z"/>.</summary>
     public (double Low, double High) RangeAfter(long spins, double z)
@@ -125,49 +97,6 @@ public sealed class ParSheet
     /// <summary>A row's share of the return (before multipliers), paid spins only.</summary>
     public double RowRtp(int row) =>
         Tally.RowCounts[row] * (double)Machine.Rows[row].pay * Machine.CoinScale / Tally.Combinations / Machine.TotalBet;
-
-    /// <summary>Coins the enabled jackpots that can fall grow by per spin.</summary>
-    public double JackpotGrowthPerSpin()
-    {
-        var c = Machine.Rtp.Controller;
-        var growth = 0.0;
-        foreach (var type in new[] { JackPotType.Mini, JackPotType.Maxi, JackPotType.Mega })
-        {
-            if (JackpotChance(type) == 0)
-            {
-                continue;
-            }
-            growth += c.JackPotGrowthPerSpin((int)Machine.Rtp.Jackpots.StartValueOf(type), Machine.TotalBet);
-        }
-        return growth;
-    }
-
-    /// <summary>
-    /// Coins of level-up rewards a spin earns on average. The game drops progress past a whole level,
-    /// so this is an upper bound by at most one spin's progress per level.
-    /// </summary>
-    public double LevelRewardPerSpin()
-    {
-        var c = Machine.Rtp.Controller;
-        if (Machine.Rtp.World.FindFirst<SlotPlayer>() is not { useLevelRevard: true } player)
-        {
-            return 0;
-        }
-        return LevelProgressPerSpin(c) / 100.0 * player.levelUpReward;
-    }
-
-    /// <summary>Level progress a spin adds on average.</summary>
-    public double LevelProgressPerSpin(SlotController c)
-    {
-        ArgumentNullException.ThrowIfNull(c);
-        if (c.levelProgressType == LevelProgressType.Stake)
-        {
-            return (double)c.stakeLevelProgress * Machine.TotalBet;
-        }
-        var combos = (double)Tally.Combinations;
-        var perLine = (double)c.winSpinLevelProgress * (c.useLineBetProgressMultiplier ? Machine.Rtp.LineBet : 1);
-        return (((combos - Tally.GameWins) * c.loseSpinLevelProgress) + (Tally.WinningLines * perLine)) / combos;
-    }
 
     // A round is a spin's win W plus F further rounds: E[T²](1 − E[F]) = E[W²] + 2μE[WF] − E[F]μ² + E[F²]μ².
     // A spin that opens the wheel adds a prize P drawn on its own: E[(W + P)²] = E[W²] + 2E[W]E[P] + E[P²].

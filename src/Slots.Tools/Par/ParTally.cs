@@ -10,10 +10,23 @@ public sealed class ParTally
     /// <summary>Upper edges of the win buckets in total bets; a last bucket holds everything above.</summary>
     public static readonly int[] BucketEdges = [0, 1, 2, 5, 10, 20, 50, 100, 200, 500, 1000];
 
-    public ParTally(int rows)
+    /// <param name="rows">Rows of the full pay table.</param>
+    /// <param name="firstLine">Also keep <see cref="FirstLine"/>.</param>
+    public ParTally(int rows, bool firstLine = false)
     {
         RowCounts = new long[rows];
+        FirstLine = firstLine ? new ParTally(rows) : null;
     }
+
+    /// <summary>Empty sums for a walk of the machine, with those of its first line alone when it plays more.</summary>
+    public static ParTally For(ParMachine machine)
+    {
+        ArgumentNullException.ThrowIfNull(machine);
+        return new ParTally(machine.Rows.Count, firstLine: machine.Lines.Count > 1);
+    }
+
+    /// <summary>The same sums for the first line played alone, from the same walk, or null.</summary>
+    public ParTally? FirstLine { get; }
 
     public long Combinations;
 
@@ -88,6 +101,10 @@ public sealed class ParTally
         Add(Jackpots, other.Jackpots);
         Add(Buckets, other.Buckets);
         Add(RowCounts, other.RowCounts);
+        if (other.FirstLine is { } first)
+        {
+            FirstLine?.Merge(first);
+        }
     }
 
     private static void Add(long[] to, long[] from)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarn;
 
 namespace Slots.Tools;
@@ -6,6 +7,9 @@ namespace Slots.Tools;
 /// One thread's walk over a share of the combinations. The first reels are fixed per work item, the
 /// middle ones walked in nested loops that add their parts of the line patterns and counts, and the
 /// last reel run as a tight loop per line over the line table, so a combination allocates nothing.
+/// The first line is also summed alone, for the stake of one line. The loops are compiled fully
+/// optimised from their first call: a short walk would otherwise run much of its time in quickly
+/// compiled code.
 /// </summary>
 internal sealed class ParWorker
 {
@@ -21,14 +25,12 @@ internal sealed class ParWorker
     private readonly int[] scatters;
     private readonly int[] jackpots;
     private readonly int[][] symbols;
-    private readonly long[] pay;
-    private readonly long[] spins;
-    private readonly long[] factor;
-    private readonly long[] spinFactor;
-    private readonly int[] won;
-    private readonly bool[] wheel;
+    private readonly ParStopSums sums;
+    private readonly ParStopSums firstSums;
+    private readonly ParStopSums nothing;
     private readonly long[] prizes;
     private readonly long[] bucketCoins;
+    private readonly long[] firstBucketCoins;
     private readonly ParTally t;
     private readonly bool anySymbolJackpot;
 
@@ -55,15 +57,13 @@ internal sealed class ParWorker
         jackpots = new int[machine.Reels];
         anySymbolJackpot = machine.SymbolCounts.Length > 0;
         symbols = [.. Enumerable.Range(0, machine.Reels).Select(_ => new int[anySymbolJackpot ? machine.Symbols : 0])];
-        pay = new long[lastStops];
-        spins = new long[lastStops];
-        factor = new long[lastStops];
-        spinFactor = new long[lastStops];
-        won = new int[lastStops];
-        wheel = new bool[lastStops];
+        sums = new ParStopSums(lastStops);
+        firstSums = new ParStopSums(lastStops);
+        nothing = new ParStopSums(lastStops);
         prizes = [.. machine.WheelPrizes.Select(p => (long)p)];
         bucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.TotalBet)];
-        t = new ParTally(machine.Rows.Count);
+        firstBucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.Stake.LineBet)];
+        t = ParTally.For(machine);
     }
 
     /// <summary>Reels fixed per work item: the first two, or fewer on a machine with fewer reels.</summary>
@@ -108,6 +108,7 @@ internal sealed class ParWorker
     }
 
     // Reel r stands on stop s: level r + 1 holds the parts of reels 0..r (level 0 is all zeros).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Enter(int r, int s)
     {
         var from = partial[r];
@@ -128,6 +129,7 @@ internal sealed class ParWorker
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Walk(int r)
     {
         if (r == last)
@@ -142,64 +144,123 @@ internal sealed class ParWorker
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Inner()
     {
-        Array.Clear(pay);
-        Array.Clear(spins);
-        Array.Clear(won);
-        Array.Clear(wheel);
-        Array.Fill(factor, 1L);
-        Array.Fill(spinFactor, 1L);
-        var at = partial[last];
-        var n = lastStops;
-        for (var l = 0; l < lines; l++)
+        sums.Clear();
+        var firstWon = AddLine(0, t.RowCounts);
+        var first = t.FirstLine;
+        if (first is not null)
         {
-            var start = at[l];
-            if (endsOnLastReel[l] && !prefixPays[start])
+            // The first line's rows also count for the first line alone.
+            if (firstWon)
             {
-                continue;
+                firstSums.CopyFrom(sums);
+                AddRows(0, first.RowCounts);
             }
-            var digits = lastDigits.AsSpan(l * n, n);
-            for (var s = 0; s < digits.Length; s++)
-            {
-                ref readonly var e = ref table[start + digits[s]];
-                if (e.Row < 0)
-                {
-                    continue;
-                }
-                pay[s] += e.Pay;
-                spins[s] += e.FreeSpins;
-                factor[s] *= e.PayFactor;
-                spinFactor[s] *= e.FreeSpinsFactor;
-                won[s]++;
-                wheel[s] |= e.OpensWheel;
-                t.RowCounts[e.Row]++;
-            }
+        }
+        for (var l = 1; l < lines; l++)
+        {
+            AddLine(l, t.RowCounts);
         }
         var scatterBase = scatters[last];
         var jackpotBase = jackpots[last];
         var scatterLast = m.ScatterCounts[last];
         var jackpotLast = m.JackpotCounts[last];
-        for (var s = 0; s < n; s++)
+        for (var s = 0; s < lastStops; s++)
         {
             var jackpotCount = anySymbolJackpot ? LargestGroup(s) : jackpotBase + jackpotLast[s];
-            Finish(s, m.Scatters[scatterBase + scatterLast[s]], m.JackpotLevels[jackpotCount]);
+            ref readonly var scatter = ref m.Scatters[scatterBase + scatterLast[s]];
+            var level = m.JackpotLevels[jackpotCount];
+            Finish(s, scatter, level, sums, t, bucketCoins);
+            if (first is null)
+            {
+                continue;
+            }
+            if (firstWon)
+            {
+                Finish(s, scatter, level, firstSums, first, firstBucketCoins);
+            }
+            else if (scatter.Matched || level != JackPotType.None)
+            {
+                Finish(s, scatter, level, nothing, first, firstBucketCoins);
+            }
+            else
+            {
+                first.Buckets[0]++;
+            }
         }
-        t.Combinations += n;
+        t.Combinations += lastStops;
+        if (first is not null)
+        {
+            first.Combinations += lastStops;
+        }
     }
 
-    private void Finish(int s, in ScatterOutcome scatter, JackPotType level)
+    // Adds what line l wins at every stop of the last reel to the sums; false when it wins at none.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool AddLine(int l, long[] rowCounts)
     {
-        if (won[s] == 0 && !scatter.Matched && level == JackPotType.None)
+        var start = partial[last][l];
+        if (endsOnLastReel[l] && !prefixPays[start])
+        {
+            return false;
+        }
+        var any = false;
+        var digits = lastDigits.AsSpan(l * lastStops, lastStops);
+        var pay = sums.Pay;
+        var spins = sums.Spins;
+        var factor = sums.Factor;
+        var spinFactor = sums.SpinFactor;
+        var won = sums.Won;
+        var wheel = sums.Wheel;
+        for (var s = 0; s < digits.Length; s++)
+        {
+            ref readonly var e = ref table[start + digits[s]];
+            if (e.Row < 0)
+            {
+                continue;
+            }
+            pay[s] += e.Pay;
+            spins[s] += e.FreeSpins;
+            factor[s] *= e.PayFactor;
+            spinFactor[s] *= e.FreeSpinsFactor;
+            won[s]++;
+            wheel[s] |= e.OpensWheel;
+            rowCounts[e.Row]++;
+            any = true;
+        }
+        return any;
+    }
+
+    private void AddRows(int l, long[] rowCounts)
+    {
+        var start = partial[last][l];
+        foreach (var digit in lastDigits.AsSpan(l * lastStops, lastStops))
+        {
+            if (table[start + digit].Row is var row and >= 0)
+            {
+                rowCounts[row]++;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Finish(int s, in ScatterOutcome scatter, JackPotType level, ParStopSums at, ParTally t, long[] bucketCoins)
+    {
+        var won = at.Won[s];
+        if (won == 0 && !scatter.Matched && level == JackPotType.None)
         {
             t.Buckets[0]++;
             return;
         }
-        var f = factor[s] * scatter.PayFactor;
-        var lineWon = pay[s] * f * m.CoinScale;
+        var pay = at.Pay[s];
+        var spins = at.Spins[s];
+        var f = at.Factor[s] * scatter.PayFactor;
+        var lineWon = pay * f * m.CoinScale;
         var scatterWon = scatter.Pay * f * m.CoinScale;
         var w = lineWon + scatterWon;
-        var fs = (spins[s] + scatter.FreeSpins) * spinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
+        var fs = (spins + scatter.FreeSpins) * at.SpinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
         t.LineCoins += lineWon;
         t.ScatterCoins += scatterWon;
         t.ScatterPays += scatter.Pay;
@@ -209,19 +270,19 @@ internal sealed class ParWorker
         t.WonTimesFreeSpins += (double)w * fs;
         t.Jackpots[(int)level]++;
         t.GameWins++;
-        t.WinningLines += won[s];
-        var opens = wheel[s] && prizes.Length > 0;
+        t.WinningLines += won;
+        var opens = at.Wheel[s] && prizes.Length > 0;
         if (w > 0 || fs > 0 || level != JackPotType.None || opens)
         {
             t.Hits++;
         }
-        if (pay[s] * f > 0 || scatter.Pay > 0 || spins[s] > 0)
+        if (pay * f > 0 || scatter.Pay > 0 || spins > 0)
         {
             t.OldFigureWins++;
         }
         if (!opens)
         {
-            t.Buckets[Bucket(w)]++;
+            t.Buckets[Bucket(w, bucketCoins)]++;
             return;
         }
         t.WheelOpens++;
@@ -229,11 +290,12 @@ internal sealed class ParWorker
         t.FreeSpinsWithWheel += fs;
         foreach (var prize in prizes)
         {
-            t.WheelBuckets[Bucket(w + prize)]++;
+            t.WheelBuckets[Bucket(w + prize, bucketCoins)]++;
         }
     }
 
-    private int Bucket(long w)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Bucket(long w, long[] bucketCoins)
     {
         for (var i = 0; i < bucketCoins.Length; i++)
         {

@@ -74,6 +74,9 @@ public sealed class RtpTally
         }
     }
 
+    /// <summary>Spins a paid spin played on average, its free spins included (1 before any spin).</summary>
+    public double SpinsPerPaidSpin => Spins == 0 ? 1 : 1 + ((double)FreeSpinsPlayed / Spins);
+
     /// <summary>Share of paid spins that win something.</summary>
     public double HitFrequency => Spins == 0 ? 0 : (double)Hits / Spins;
 

@@ -107,6 +107,28 @@ public sealed class ParSheetTests
         Assert.True(t.Jackpots[(int)JackPotType.Mini] > 0 && t.ScatterCoins > 0 && t.FreeSpins > 0, "the fixture wins every kind of prize");
     }
 
+    [Theory]
+    [InlineData(true, false, 20)]
+    [InlineData(false, false, 20)]
+    [InlineData(true, true, 2)]
+    public void Every_stake_of_the_stake_table_returns_what_a_walk_at_that_stake_counts(bool coinsScale, bool freeSpinsScale, int maxBet)
+    {
+        using var scene = new ParScene("par_small.json");
+        scene.Controller.useLineBetMultiplier = coinsScale;
+        scene.Controller.useLineBetFreeSpinMultiplier = freeSpinsScale;
+        SlotPlayer.Instance!.maxBet = maxBet;
+        var run = ParRun.Of(scene.Machine, scene.Path, null, threads: 3);
+
+        var choices = ParStakeTable.Of(run, SlotPlayer.Instance, scene.Path, threads: 3);
+
+        Assert.Equal([(1, 1), (4, 1), (4, maxBet)], choices.Select(c => (c.Lines, c.LineBet)));
+        foreach (var choice in choices)
+        {
+            var walked = Figures(() => ParRun.Of(RtpMachine.From(scene.Host.World, scene.Path, choice.LineBet), scene.Path, choice.Lines, threads: 3).Sheet.Return);
+            Assert.Equal(walked, Figures(() => choice.Return));
+        }
+    }
+
     [Fact]
     public void A_strip_of_hundreds_of_stops_is_walked_like_any_other()
     {
@@ -159,5 +181,19 @@ public sealed class ParSheetTests
         Assert.True(shares <= par.LineRtp + 1e-12);
         Assert.InRange(paidLines, 1, par.Tally.Combinations * par.Machine.Lines.Count);
         Assert.Equal(1.0, ParSymbols.Shares(par).Sum(s => s.Share) / shares, 12);
+    }
+
+    // The figures of the stake table, rounded where sums are divided in another order, or why there are none.
+    private static string Figures(Func<ParReturn> figures)
+    {
+        try
+        {
+            var r = figures();
+            return string.Create(CultureInfo.InvariantCulture, $"{r.Rtp:0.############} {r.JackpotGrowthRtp:0.############} {r.LevelRewardRtp:0.############} {r.TotalRtp:0.############}");
+        }
+        catch (InvalidOperationException e)
+        {
+            return e.Message;
+        }
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Slots.Tools;
 
 namespace EndToEnd.Tests.Machine;
@@ -22,6 +25,24 @@ public sealed class RtpCommandTests
         Assert.Matches(@"RTP by source: lines .*, wheel \d+\.\d\d %", text);
         Assert.Matches(@"fortune wheel: opened \d+ times \(\d+\.\d\d % of paid spins, free spins included\) x mean prize 247\.5 coins \(1000, 50, 150, 75, 250, 500, 100, 200, 50, 100\) = \d+\.\d\d % of the bet", text);
         Assert.Contains("a won jackpot starts again from 0, so its coins are its growth (below), and the start values (500 / 5000 / 50000) are paid once", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_jackpot_growth_counts_the_free_spins_as_the_par_sheet_does()
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        using var par = new StringWriter();
+
+        var exit = ToolCommands.Run(["rtp", "--scene", "scenes/sevens.json", "--spins", "100000", "--threads", "2", "--seed", "3"], output, errors);
+        var parExit = ToolCommands.Run(["par", "--scene", "scenes/sevens.json", "--json", "--threads", "2"], par, errors);
+
+        Assert.Equal((0, 0), (exit, parExit));
+        var share = Regex.Match(output.ToString(), @"jackpot growth: .* a paid spin, its free spins included \((\d+\.\d\d) % of the bet\)");
+        Assert.True(share.Success, output.ToString());
+        using var json = JsonDocument.Parse(par.ToString());
+        // Free spins add about a seventh on the sevens; the sampled rounds know it to a few hundredths of a point.
+        Assert.Equal(json.RootElement.GetProperty("jackpotGrowthRtp").GetDouble() * 100, double.Parse(share.Groups[1].Value, CultureInfo.InvariantCulture), 0.03);
     }
 
     [Theory]

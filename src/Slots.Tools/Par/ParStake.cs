@@ -1,0 +1,10 @@
+namespace Slots.Tools;
+
+/// <summary>
+/// A choice of lines and line bet as the sums see it: what a spin's coins and free spins are
+/// multiplied by at that line bet (the line bet itself where the machine scales them, else 1).
+/// </summary>
+public readonly record struct ParStake(int Lines, int LineBet, long CoinScale, long SpinScale)
+{
+    public long TotalBet => (long)LineBet * Lines;
+}
