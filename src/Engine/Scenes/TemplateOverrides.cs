@@ -64,6 +64,10 @@ internal sealed class TemplateOverrides(SceneBuild build)
             return;
         }
         var matches = target.Components.Where(c => c.GetType() == type).ToList();
+        if (matches.Count == 0 && build.LeftOut(target, t => t == type))
+        {
+            return;
+        }
         if (matches.Count != 1)
         {
             if (!build.HasFailedComponent(target, entry.Name))

@@ -6,13 +6,18 @@ public class ComponentFilterTests
         { "objects": [
           { "name": "Machine", "components": [ { "type": "Gauge", "count": 3, "follower": "Lamp", "target": "Lamp",
             "onFull": [ { "target": "Lamp", "component": "GaugeLamp", "method": "Press" }, { "target": "Machine", "component": "Gauge", "method": "Press" } ] } ] },
-          { "name": "Lamp", "components": [ { "type": "SpriteRenderer", "Sprite": "no/such/picture" }, { "type": "GaugeLamp" } ] } ] }
+          { "name": "Lamp", "components": [ { "type": "SpriteRenderer", "Sprite": "no/such/picture" }, { "type": "GaugeLamp" } ] },
+          { "template": "prefabs/lamp.json", "set": { "Bulb": { "SpriteRenderer": { "Sprite": "no/such/picture" } } } } ] }
+        """;
+
+    private const string LampTemplate = """
+        { "name": "Lamp", "children": [ { "name": "Bulb", "components": [ { "type": "SpriteRenderer" }, { "type": "Gauge", "label": "bulb" } ] } ] }
         """;
 
     [Fact]
     public void Components_the_world_does_not_build_are_left_out_quietly_and_what_refers_to_them_reads_none()
     {
-        using var content = SceneFixture.CopyWith(("scenes/filtered.json", Scene));
+        using var content = SceneFixture.CopyWith(("scenes/filtered.json", Scene), ("prefabs/lamp.json", LampTemplate));
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ContentRoot = content.Root,
@@ -31,12 +36,13 @@ public class ComponentFilterTests
         Assert.Null(gauge.follower);
         Assert.Equal([typeof(Transform)], lamp.Components.Select(c => c.GetType()));
         Assert.Equal(1, gauge.presses);
+        Assert.Equal("bulb", host.World.Roots[^1].Transform.Find("Bulb")!.SceneObject.GetComponent<Gauge>()!.label);
     }
 
     [Fact]
     public void A_filtered_world_still_names_a_broken_reference_to_a_missing_object()
     {
-        using var content = SceneFixture.CopyWith(("scenes/filtered.json", Scene.Replace("\"follower\": \"Lamp\"", "\"follower\": \"Lamps\"", StringComparison.Ordinal)));
+        using var content = SceneFixture.CopyWith(("scenes/filtered.json", Scene.Replace("\"follower\": \"Lamp\"", "\"follower\": \"Lamps\"", StringComparison.Ordinal)), ("prefabs/lamp.json", LampTemplate));
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ContentRoot = content.Root,
