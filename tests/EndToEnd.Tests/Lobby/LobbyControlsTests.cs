@@ -22,17 +22,19 @@ public sealed class LobbyControlsTests
         host.PressKey(Key.Escape);
         trips.Settle();
 
+        var cards = trips.Carousel.sliderTransforms;
         host.PressKey(Key.Right);
         host.StepSeconds(0.3f);
-        Assert.Equal("Sevens", trips.Carousel.CurrentPanel!.SceneObject.Name);
+        Assert.Same(cards[1], trips.Carousel.CurrentPanel);
         host.PressKey(Key.Left);
         host.StepSeconds(0.3f);
         host.PressKey(Key.Left);
         host.StepSeconds(0.3f);
-        Assert.Equal("Sevens", trips.Carousel.CurrentPanel!.SceneObject.Name);
+        Assert.Same(cards[^1], trips.Carousel.CurrentPanel);
 
         host.PressKey(Key.Enter);
-        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.BuildIndex == 2, 5f));
+        var last = cards[^1].SceneObject.GetComponent<SceneButton>()!.scene;
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.BuildIndex == last, 5f));
     }
 
     [Fact]
@@ -50,7 +52,7 @@ public sealed class LobbyControlsTests
         host.PointerUp(card - new Vector2(240, 0));
         host.StepSeconds(0.3f);
 
-        Assert.Equal("Sevens", trips.Carousel.CurrentPanel!.SceneObject.Name);
+        Assert.Same(trips.Carousel.sliderTransforms[1], trips.Carousel.CurrentPanel);
         Assert.False(SceneLoader.Instance!.IsLoading);
         Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
     }
@@ -108,7 +110,7 @@ public sealed class LobbyControlsTests
 
         Assert.Equal("Sevens", trips.Carousel.CurrentPanel!.SceneObject.Name);
         var seen = trips.Carousel.sliderTransforms.Select(p => (p.SceneObject.Name, p.SceneObject.GetComponent<CanvasGroup>()!.Alpha));
-        Assert.Equal([("Fruits", 0f), ("Sevens", 1f)], seen);
+        Assert.Equal(trips.Carousel.sliderTransforms.Select(p => (p.SceneObject.Name, p.SceneObject.Name == "Sevens" ? 1f : 0f)), seen);
     }
 
     [Fact]

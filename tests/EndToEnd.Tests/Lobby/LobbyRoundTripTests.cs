@@ -6,8 +6,8 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests.Lobby;
 
 /// <summary>
-/// Fifty round trips from the lobby, through the pointer only: lobby, the fruit machine, lobby,
-/// the sevens machine and so on, a few spins on each visit. The player's counters and settings
+/// Fifty round trips from the lobby, through the pointer only: lobby, the first machine of the
+/// scene list, lobby, the next machine and so on, a few spins on each visit. The player's counters and settings
 /// carry over exactly, each machine finds its own jackpots where it left them, the kept managers
 /// stay the same single objects, and from the fifth trip on nothing grows.
 /// </summary>
@@ -40,7 +40,7 @@ public sealed class LobbyRoundTripTests(ITestOutputHelper output)
         var loadTimes = new List<double>();
         for (var trip = 0; trip < Trips; trip++)
         {
-            var scene = 1 + (trip % 2);
+            var scene = ShippedMachines.All[trip % ShippedMachines.All.Count].BuildIndex;
             var before = Carried(trips.Player);
             loadTimes.Add(trips.OpenMachine(scene));
             Assert.Equal(before, Carried(trips.Player));

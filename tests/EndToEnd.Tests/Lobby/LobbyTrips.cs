@@ -36,8 +36,8 @@ internal sealed class LobbyTrips : IDisposable
     /// <summary>Brings the machine's card into view by the carousel's arrow, clicks it and waits for the machine; returns the seconds from the click to its first playable frame.</summary>
     public double OpenMachine(int scene)
     {
-        var card = scene == 1 ? "Fruits" : "Sevens";
-        for (var attempt = 0; attempt < 4; attempt++)
+        var card = Carousel.sliderTransforms.Single(p => p.SceneObject.GetComponent<SceneButton>()?.scene == scene).SceneObject.Name;
+        for (var attempt = 0; attempt < 2 * Carousel.sliderTransforms.Length; attempt++)
         {
             Until(() => !Carousel.IsMoving, "the carousel to rest");
             if (Carousel.CurrentPanel!.SceneObject.Name != card)

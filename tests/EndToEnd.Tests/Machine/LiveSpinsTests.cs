@@ -8,8 +8,7 @@ namespace EndToEnd.Tests.Machine;
 public sealed class LiveSpinsTests
 {
     [Theory]
-    [InlineData("scenes/slot.json")]
-    [InlineData("scenes/sevens.json")]
+    [MemberData(nameof(ShippedMachines.Paths), MemberType = typeof(ShippedMachines))]
     public void Spins_of_the_shipped_machine_pay_what_the_tool_prices_for_their_settled_windows(string scene)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = 21 });

@@ -59,11 +59,12 @@ public sealed class ParCommandTests
     }
 
     [Theory]
-    [InlineData("scenes/slot.json", 33_554_432)]
-    [InlineData("scenes/sevens.json", 33_554_432)]
-    public void A_shipped_machine_returns_at_most_all_at_every_choice_and_95_to_98_percent_by_default(string scene, long combinations)
+    [MemberData(nameof(ShippedMachines.Paths), MemberType = typeof(ShippedMachines))]
+    public void A_shipped_machine_returns_at_most_all_at_every_choice_and_95_to_98_percent_by_default(string scene)
     {
         var (exit, output, errors) = Run("par", "--scene", scene, "--json");
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        var combinations = host.World.Scenes.InspectSceneFile(scene).Find<SlotGroupBehavior>().Aggregate(1L, (all, reel) => all * reel.symbOrder.Count);
 
         Assert.True(exit == 0, errors);
         using var json = JsonDocument.Parse(output);

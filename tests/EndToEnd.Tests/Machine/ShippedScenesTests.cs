@@ -1,19 +1,34 @@
 using Engine;
 using Quarn;
+using Slots.Tools;
 
 namespace EndToEnd.Tests.Machine;
 
 public sealed class ShippedScenesTests
 {
-    [Theory]
-    [InlineData("scenes/slot.json")]
-    [InlineData("scenes/lobby.json")]
-    [InlineData("scenes/sevens.json")]
-    public void The_scene_validates(string scene)
+    // Every scene and template of the content, the scene list among them (with the checks across its scenes).
+    public static TheoryData<string> ContentFiles
     {
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        get
+        {
+            var content = ContentLocator.Find();
+            return [.. new[] { "scenes", "prefabs" }
+                .SelectMany(folder => Directory.GetFiles(Path.Combine(content, folder), "*.json", SearchOption.AllDirectories))
+                .Select(file => Path.GetRelativePath(content, file).Replace('\\', '/'))
+                .Order(StringComparer.Ordinal)];
+        }
+    }
 
-        Assert.Empty(host.World.Scenes.ValidateSceneFile(scene));
+    [Theory]
+    [MemberData(nameof(ContentFiles))]
+    public void The_file_validates(string file)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var exit = ToolCommands.Run(["scene", "validate", file], output, errors);
+
+        Assert.Equal((0, "ok"), (exit, output.ToString().Trim()));
     }
 
     [Fact]
@@ -24,8 +39,8 @@ public sealed class ShippedScenesTests
 
         host.LoadScene(list.First);
 
-        Assert.Equal(["scenes/lobby.json", "scenes/slot.json", "scenes/sevens.json"], Enumerable.Range(0, list.Count).Select(list.PathOf));
-        Assert.Equal(0, list.First);
+        Assert.Equal((0, "scenes/lobby.json"), (list.First, list.PathOf(list.First)));
+        Assert.Equal(Enumerable.Range(1, list.Count - 1), ShippedMachines.All.Select(m => m.BuildIndex));
         Assert.NotNull(host.World.FindFirst<LobbyController>());
         Assert.Equal(5000, SlotPlayer.Instance?.Coins);
     }

@@ -11,8 +11,7 @@ namespace EndToEnd.Tests.SlotScreen;
 public sealed class PayTableTextTests
 {
     [Theory]
-    [InlineData("scenes/slot.json")]
-    [InlineData("scenes/sevens.json")]
+    [MemberData(nameof(ShippedMachines.Paths), MemberType = typeof(ShippedMachines))]
     public void Every_symbol_that_pays_on_a_line_has_a_plaque_with_its_pays_or_a_special_row(string scene)
     {
         using var machine = new PayTableOf(scene);
@@ -42,8 +41,7 @@ public sealed class PayTableTextTests
     }
 
     [Theory]
-    [InlineData("scenes/slot.json")]
-    [InlineData("scenes/sevens.json")]
+    [MemberData(nameof(ShippedMachines.Paths), MemberType = typeof(ShippedMachines))]
     public void The_special_symbols_page_gives_the_scatter_rows_and_the_jackpot_counts(string scene)
     {
         using var machine = new PayTableOf(scene);

@@ -14,15 +14,15 @@ public sealed class SlotScreenLayoutTests
     private static readonly string[] TopBar = ["Lobby", "Menu", "LevelIcon", "LevelNumber", "LevelBar", "Mini", "Maxi", "Mega", "Balance", "Shop"];
     private static readonly string[] BottomBar = ["Info", "Lines", "Bet", "Total", "MaxBet", "Spin", "Auto", "Win"];
 
+    // Every machine at each window shape, with the balance's least height in pixels there.
+    public static TheoryData<string, int, int, float> HudCases =>
+        ShippedMachines.With((1280, 720, 26), (1920, 1080, 40), (1024, 768, 21), (2560, 1080, 40), (720, 1280, 26), (1080, 2340, 40));
+
+    // Every machine at each window shape, with the pays' least height in pixels there.
+    public static TheoryData<string, int, int, float> PayTableCases => ShippedMachines.With((1280, 720, 18), (720, 1280, 18), (768, 1024, 20));
+
     [Theory]
-    [InlineData("scenes/slot.json", 1280, 720, 26)]
-    [InlineData("scenes/slot.json", 1920, 1080, 40)]
-    [InlineData("scenes/slot.json", 1024, 768, 21)]
-    [InlineData("scenes/slot.json", 2560, 1080, 40)]
-    [InlineData("scenes/slot.json", 720, 1280, 26)]
-    [InlineData("scenes/slot.json", 1080, 2340, 40)]
-    [InlineData("scenes/sevens.json", 720, 1280, 26)]
-    [InlineData("scenes/sevens.json", 2560, 1080, 40)]
+    [MemberData(nameof(HudCases))]
     public void The_hud_fits_the_window_around_the_machine_and_reads_well(string scene, int width, int height, float balancePixels)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], ScreenSize = new Vector2(width, height) });
@@ -53,10 +53,7 @@ public sealed class SlotScreenLayoutTests
     }
 
     [Theory]
-    [InlineData("scenes/slot.json", 1280, 720, 18)]
-    [InlineData("scenes/slot.json", 720, 1280, 18)]
-    [InlineData("scenes/slot.json", 768, 1024, 20)]
-    [InlineData("scenes/sevens.json", 720, 1280, 18)]
+    [MemberData(nameof(PayTableCases))]
     public void The_pay_table_fits_the_window_and_its_pays_read_well(string scene, int width, int height, float payPixels)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], ScreenSize = new Vector2(width, height) });
