@@ -18,14 +18,22 @@ public sealed class AutoPlayer : IDisposable
 
     private double restSince;
 
-    /// <summary>Loads the slot screen over <paramref name="dataDir"/>; with <paramref name="wheels"/> every spin lands three stars on pay line 1, which opens the fortune wheel.</summary>
-    public AutoPlayer(string dataDir, int seed, bool wheels = false)
+    /// <summary>
+    /// Loads the slot screen over <paramref name="dataDir"/>; with <see cref="Play.Wheels"/> every
+    /// spin lands three stars on pay line 1, which opens the fortune wheel; with
+    /// <see cref="Play.FreeSpins"/> every paid spin lands three scatters, so most spins are free.
+    /// </summary>
+    public AutoPlayer(string dataDir, int seed, Play play = Play.Plain)
     {
         Host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = seed, DataDir = dataDir });
         Host.LoadScene(1);
-        if (wheels)
+        if (play == Play.Wheels)
         {
-            StarStops.Install(Slot, seed).Armed = () => !Slot.slotsRunned;
+            StarStops.Install(Slot, seed, StarStops.Star).Armed = () => !Slot.slotsRunned;
+        }
+        else if (play == Play.FreeSpins)
+        {
+            StarStops.Install(Slot, seed, Slot.freespinid).Armed = () => !Slot.slotsRunned && Player.FreeSpins == 0;
         }
     }
 

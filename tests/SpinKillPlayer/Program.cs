@@ -2,18 +2,19 @@ using System.Globalization;
 using SpinKillPlayer;
 
 // Plays the shipped slot screen on automatic play over a data folder until it is killed (with
-// "wheels", every spin opens the fortune wheel), and
+// "wheels", every spin opens the fortune wheel; with "freespins", every paid spin wins free spins), and
 // tells its game time every quarter of a game second, so the kill test can stop it at a moment of
 // play however busy the machine is.
 const double ReportEvery = 0.25;
 
-if (args.Length is not (2 or 3) || !int.TryParse(args[1], out var seed) || (args.Length == 3 && args[2] != "wheels"))
+var play = Play.Plain;
+if (args.Length is not (2 or 3) || !int.TryParse(args[1], out var seed) || (args.Length == 3 && !Enum.TryParse(args[2], ignoreCase: true, out play)))
 {
-    Console.Error.WriteLine("usage: SpinKillPlayer <data folder> <seed> [wheels]");
+    Console.Error.WriteLine("usage: SpinKillPlayer <data folder> <seed> [wheels|freespins]");
     return 2;
 }
 
-using var player = new AutoPlayer(args[0], seed, wheels: args.Length == 3);
+using var player = new AutoPlayer(args[0], seed, play);
 var nextReport = 0.0;
 while (true)
 {

@@ -167,15 +167,20 @@ public sealed class SceneLoader : Component
         SingleInstance.Release(this);
     }
 
-    // The machine of a spin cut off before its payout, else of a fortune wheel won and not yet paid.
+    // The machine of a spin cut off before its payout, else of a fortune wheel won and not yet
+    // paid, else of free spins won and not yet played.
     private static string? UnfinishedMachine(PreferenceStore prefs)
     {
         if (prefs.HasKey(SpinInProgress.PreferenceKey))
         {
             return SpinInProgress.Read(prefs.GetString(SpinInProgress.PreferenceKey))?.Machine;
         }
-        return prefs.HasKey(WheelInProgress.PreferenceKey)
-            ? WheelInProgress.Read(prefs.GetString(WheelInProgress.PreferenceKey))?.Machine
+        if (prefs.HasKey(WheelInProgress.PreferenceKey))
+        {
+            return WheelInProgress.Read(prefs.GetString(WheelInProgress.PreferenceKey))?.Machine;
+        }
+        return prefs.HasKey(FreeRoundInProgress.PreferenceKey)
+            ? FreeRoundInProgress.Read(prefs.GetString(FreeRoundInProgress.PreferenceKey))?.Machine
             : null;
     }
 

@@ -19,9 +19,10 @@ public sealed partial class SlotController
     private void StoreSpin(SpinInProgress spin)
     {
         currentSpin = spin;
-        if (MPlayer is { SaveData: true })
+        if (MPlayer is { SaveData: true } player)
         {
             World.Prefs.SetString(saveSpinKey, spin.Write());
+            StoreFreeRound(player);
         }
     }
 
@@ -30,6 +31,10 @@ public sealed partial class SlotController
     {
         currentSpin = null;
         World.Prefs.DeleteKey(saveSpinKey);
+        if (MPlayer is { SaveData: true } player)
+        {
+            StoreFreeRound(player);
+        }
     }
 
     private void ReturnStake(SpinInProgress spin, SlotPlayer player)
@@ -54,11 +59,13 @@ public sealed partial class SlotController
         // A frame on, every component has started: the player has loaded and the lines exist.
         yield return null;
         slotsRunned = false;
-        SetInputActivity(true);
         if (MPlayer is not { SaveData: true } player)
         {
+            SetInputActivity(true);
             yield break;
         }
+        ResumeFreeRound(player);
+        SetInputActivity(true);
         if (!World.Prefs.HasKey(saveSpinKey))
         {
             yield return RecallWheel();

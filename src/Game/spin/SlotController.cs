@@ -150,9 +150,9 @@ public sealed partial class SlotController : Component
         rng = new RNG(RNGType.Builtin, reelsData, World.Random);
         MPlayer?.ResetPrevSession();
         SetInputActivity(true);
-        if (World.Prefs.HasKey(saveSpinKey) || World.Prefs.HasKey(WheelInProgress.PreferenceKey))
+        if (World.Prefs.HasKey(saveSpinKey) || World.Prefs.HasKey(WheelInProgress.PreferenceKey) || World.Prefs.HasKey(saveFreeRoundKey))
         {
-            // No press may start a spin before the interrupted one is finished.
+            // No press may start a spin before the interrupted one is finished or its free spins are back.
             slotsRunned = true;
             SetInputActivity(false);
             RunRoutine(RecallSpin(), endFailedSpin ??= EndFailedSpin);

@@ -13,6 +13,7 @@ internal static class KilledPlay
     public const string CoinsKey = "qn_slot_coins";
     public const string SpinKey = "qn_slot_spin";
     public const string WheelKey = "qn_slot_wheel";
+    public const string FreeRoundKey = "qn_slot_freespins";
 
     // A hang guard per report (a quarter of a game second, or the start before the first): generous
     // enough for a machine loaded many times over.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Quarn;
+using SpinKillPlayer;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests.Machine;
@@ -46,7 +47,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
         var killed = clock.Elapsed;
 
         // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
-        var book = PlayBook.Of(Seed, ReferenceGameSeconds, wheels: false,
+        var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.Plain,
             () => Assert.False(SlotEvents.Instance is { MiniGameStarted: true }, "the reference opened a fortune wheel; choose a seed that does not"));
         var cut = 0;
         var cutWinning = 0;

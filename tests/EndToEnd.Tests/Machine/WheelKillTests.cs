@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Quarn;
 using QuarnFW;
+using SpinKillPlayer;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests.Machine;
@@ -39,7 +40,7 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
         var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment, "wheels"));
 
-        var book = PlayBook.Of(Seed, ReferenceGameSeconds, wheels: true);
+        var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.Wheels);
         var (cutWheels, cutSpins) = (0, 0);
         foreach (var (folder, moment) in runs)
         {

@@ -20,7 +20,7 @@ public sealed class WheelOnSlotScreenTests(ITestOutputHelper output)
     public void Three_stars_open_the_wheel_the_spin_waits_for_the_player_to_spin_it_and_ends_three_seconds_after_it_pays()
     {
         using var screen = new ShippedSlotScreen(seed: 6, new Dictionary<string, int> { [CoinsKey] = 50_000 }) { SpinsWheels = false };
-        var stops = StarStops.Install(screen.Slot, seed: 6);
+        var stops = StarStops.Install(screen.Slot, seed: 6, StarStops.Star);
         var events = SlotEvents.Instance!;
         stops.Armed = () => !screen.Slot.slotsRunned;
 
@@ -51,7 +51,7 @@ public sealed class WheelOnSlotScreenTests(ITestOutputHelper output)
     {
         var clock = Stopwatch.StartNew();
         using var screen = new ShippedSlotScreen(seed: 9, new Dictionary<string, int> { [CoinsKey] = 200_000, [AutoSpinsKey] = 100 });
-        var stops = StarStops.Install(screen.Slot, seed: 9);
+        var stops = StarStops.Install(screen.Slot, seed: 9, StarStops.Star);
         stops.Armed = () => !screen.Slot.slotsRunned && (screen.Book.Spins + 1) % 5 == 0;
         var world = screen.Host.World;
 
