@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using SpinKillPlayer;
 
 // Plays the shipped slot screen on automatic play over a data folder until it is killed (with
@@ -14,7 +15,17 @@ if (args.Length is not (2 or 3) || !int.TryParse(args[1], out var seed) || (args
     return 2;
 }
 
-using var player = new AutoPlayer(args[0], seed, play);
+AutoPlayer player;
+try
+{
+    player = new AutoPlayer(args[0], seed, play);
+}
+catch (DataFolderInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 3;
+}
+using var playing = player;
 var nextReport = 0.0;
 while (true)
 {

@@ -27,10 +27,12 @@ public sealed class DesktopHost : IDisposable
     private readonly PosixSignalRegistration[] stopSignals;
     private volatile bool quit;
     private readonly ManualWallClock? steppedClock;
+    private readonly DataFolderLock folderLock;
 
     /// <summary>Opens the window and the sound device and creates the world.</summary>
     /// <exception cref="FormatException">The input script is wrong; the message names the line.</exception>
     /// <exception cref="IOException">The data folder cannot be created; the message names it.</exception>
+    /// <exception cref="DataFolderInUseException">Another running game holds the data folder.</exception>
     public DesktopHost(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,7 +40,13 @@ public sealed class DesktopHost : IDisposable
         var warmUp = Task.Run(SvgRasterizer.WarmUp);
         Options = options;
         DataDir = DataFolder.Resolve(options.DataDir);
+        // Before the log or the window: a second game on the folder writes nothing and shows nothing.
+        folderLock = DataFolderLock.Take(DataDir);
         Log = new DebugLog(Path.Combine(DataDir, "log.txt"), options.EchoLog ? Console.Out : null);
+        if (folderLock.Problem is { } problem)
+        {
+            Log.Log($"The data folder is not locked ({problem}).");
+        }
         script = options.ScriptPath is { } scriptPath ? new ScriptPlayer(InputScript.Load(scriptPath)) : null;
         var uploader = new RaylibTextureUploader();
         // Glyphs bake on worker threads while the window opens.
@@ -125,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         buttonPresses?.Dispose();
         Raylib.CloseWindow();
         Log.Dispose();
+        folderLock.Dispose();
     }
 
     // Closing a sound device can take a second or more while its thread drains; everything is

@@ -11,21 +11,29 @@ namespace Engine;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool ownsDataDir;
+    private readonly DataFolderLock folderLock;
     private Vector2 pointer;
     private bool pointerHeld;
     private bool tapped;
     private KeySet keys;
 
     /// <summary>Creates a host and its world.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game holds the data folder.</exception>
     public HeadlessHost(HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
         ownsDataDir = Options.DataDir is null;
         DataDir = Options.DataDir ?? Directory.CreateTempSubdirectory("slots-test-").FullName;
         Directory.CreateDirectory(DataDir);
+        // Before anything is written: a second game on the folder leaves it as it was.
+        folderLock = DataFolderLock.Take(DataDir);
         FrameDelta = 1f / Options.FrameRate;
         WallClock = new ManualWallClock(Options.StartTime);
         Log = new DebugLog(Path.Combine(DataDir, "log.txt"));
+        if (folderLock.Problem is { } problem)
+        {
+            Log.Log($"The data folder is not locked ({problem}).");
+        }
         Audio = new SilentAudioBackend();
         Links = new RecordingLinkOpener();
         var contentRoot = Options.ContentRoot ?? ContentLocator.Find();
@@ -224,6 +232,7 @@ public sealed class HeadlessHost : IDisposable
     {
         World.Dispose();
         Log.Dispose();
+        folderLock.Dispose();
         if (ownsDataDir)
         {
             try

@@ -22,9 +22,28 @@ internal static class KilledPlay
     /// <summary>Kills the child once it tells a game time past the moment.</summary>
     public static void PlayAndKill(string folder, int seed, double moment, params string[] options)
     {
+        using var player = Start(folder, seed, options);
+        // Drained, so a child that writes errors never blocks on a full pipe.
+        player.BeginErrorReadLine();
+        try
+        {
+            WaitForMoment(player, moment);
+        }
+        finally
+        {
+            // SIGKILL: nothing of the game runs after it.
+            player.Kill();
+            player.WaitForExit();
+        }
+    }
+
+    /// <summary>Starts a child playing over <paramref name="folder"/>; its output and errors are redirected, for the caller to read.</summary>
+    public static Process Start(string folder, int seed, params string[] options)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
@@ -35,25 +54,21 @@ internal static class KilledPlay
         {
             start.ArgumentList.Add(option);
         }
-        using var player = Process.Start(start)!;
-        try
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits until the child tells a game time past the moment; each report has its own hang guard.</summary>
+    public static void WaitForMoment(Process player, double moment)
+    {
+        while (true)
         {
-            while (true)
+            var told = player.StandardOutput.ReadLineAsync();
+            Assert.True(told.Wait(ReportLimit), $"the player told nothing for {ReportLimit.TotalSeconds} s before {moment} s of play");
+            Assert.True(told.Result is not null, $"the player stopped before {moment} s of play");
+            if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
             {
-                var told = player.StandardOutput.ReadLineAsync();
-                Assert.True(told.Wait(ReportLimit), $"the player told nothing for {ReportLimit.TotalSeconds} s before {moment} s of play");
-                Assert.True(told.Result is not null, $"the player stopped before {moment} s of play");
-                if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
-                {
-                    break;
-                }
+                return;
             }
-        }
-        finally
-        {
-            // SIGKILL: nothing of the game runs after it.
-            player.Kill();
-            player.WaitForExit();
         }
     }
 
