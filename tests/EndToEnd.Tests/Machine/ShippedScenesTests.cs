@@ -46,6 +46,16 @@ public sealed class ShippedScenesTests
     }
 
     [Fact]
+    public void The_fruit_machine_keeps_the_jackpot_keys_games_were_stored_under()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+
+        var player = host.World.Scenes.InspectSceneFile("scenes/slot.json").Find<SlotPlayer>().Single();
+
+        Assert.Equal(("qn_slot_minijackpot", "qn_slot_maxijackpot", "qn_slot_megajackpot"), (player.saveMiniJackPotKey, player.saveMaxiJackPotKey, player.saveMegaJackPotKey));
+    }
+
+    [Fact]
     public void The_slot_screen_starts_with_its_machine_running()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
