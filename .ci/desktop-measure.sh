@@ -2,7 +2,7 @@
 # Measures the desktop game under a virtual display: cold start to the first frame shown (five
 # runs), frames per second at 1280x720 with no frame cap, the time from SIGTERM to the end of the
 # process, and CPU time per frame (all threads, software OpenGL included) at 1280x720 and
-# 1920x1080, at rest and spinning.
+# 1920x1080, at rest and spinning, and in the lobby at rest.
 # Usage: bash .ci/desktop-measure.sh [--before REV] [game options; default --scene 1, the slot screen]
 #   --before REV  also builds git revision REV (from a clean export) and measures it in the
 #                 same run, each figure of both builds in turn, printing them side by side.
@@ -101,6 +101,12 @@ cpu_spinning() {
     "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
 }
 
+# The lobby, whatever screen the other figures show.
+cpu_lobby() {
+  local game=$1 content=$2 size=$3
+  printf 'CPU per frame at %s, lobby at rest (ms)\t%s\n' "$size" "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 --scene 0)"
+}
+
 # The slot screen unless other options are given.
 options=("$@")
 if [ ${#options[@]} -eq 0 ]; then
@@ -121,12 +127,22 @@ each() {
   done
 }
 
+# each_own FIGURE [arguments]: as each, for a figure that picks its own screen.
+each_own() {
+  local i=0 b
+  for b in "${builds[@]}"; do
+    "$1" "${b%%|*}" "${b#*|}" "${@:2}" >>"$work/$i.tsv"
+    i=$((i + 1))
+  done
+}
+
 for run in 1 2 3 4 5; do each cold_start "$run"; done
 each frame_rate
 for run in 1 2 3; do each exit_time "$run"; done
 for size in 1280x720 1920x1080; do
   each cpu_at_rest "$size"
   each cpu_spinning "$size"
+  each_own cpu_lobby "$size"
 done
 
 if [ -z "$before" ]; then

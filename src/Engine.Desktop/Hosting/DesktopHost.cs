@@ -19,10 +19,13 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawListRenderer renderer;
     private readonly ScriptPlayer? script;
     private readonly X11ButtonPresses? buttonPresses;
+    private readonly X11Exposures? exposures;
     private readonly List<ScriptAction> hostActions = [];
     private readonly Stopwatch runTime = new();
     private TimeSpan firstFrameDone;
     private int appliedFrameRate = -1;
+    private bool showWanted;
+    private bool presented;
     private Canvas? uiCanvas;
     private readonly PosixSignalRegistration[] stopSignals;
     private volatile bool quit;
@@ -53,6 +56,11 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary(options.FontPath, options.BoldFontPath, uploader, Log.Log);
         OpenWindow(options);
         buttonPresses = X11ButtonPresses.Open();
+        exposures = X11Exposures.Open();
+        if (exposures is null)
+        {
+            Log.Log("Desktop: the window's exposures cannot be watched, so every frame is shown, changed or not.");
+        }
         audio = RaylibAudioBackend.Open(Log.Log, options.EchoLog ? null : Console.Error);
         var contentRoot = options.ContentRoot ?? ContentLocator.Find();
         // Fixed-step runs also get a wall clock that moves by the steps from a fixed moment, so
@@ -72,7 +80,8 @@ public sealed class DesktopHost : IDisposable
             ComponentAssemblies = [typeof(World).Assembly, .. options.ComponentAssemblies],
         });
         textures = new TextureCache(uploader, Log.Log);
-        renderer = new DrawListRenderer(textures, new TextPainter(fonts));
+        // A graphics card copies the whole frame for next to nothing; a software renderer pays per pixel.
+        renderer = new DrawListRenderer(textures, new TextPainter(fonts)) { ShowsParts = OperatingSystem.IsLinux() && GlRenderer.IsSoftware(GlRenderer.Name()) };
         World.Presenter = Present;
         // Ctrl+C and a polite kill end the loop like closing the window, so the store is flushed.
         stopSignals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, Stop))];
@@ -131,6 +140,7 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         CloseAudio();
         buttonPresses?.Dispose();
+        exposures?.Dispose();
         Raylib.CloseWindow();
         Log.Dispose();
         folderLock.Dispose();
@@ -205,9 +215,14 @@ public sealed class DesktopHost : IDisposable
     private bool ShouldStop() =>
         quit || Raylib.WindowShouldClose() || World.App.QuitRequested || (Options.Frames is { } frames && FramesRun >= frames);
 
-    /// <summary>One frame at the device edge: window keys, frame rate, input in, the world's frame with its drawing, screenshots, present.</summary>
+    /// <summary>
+    /// One frame at the device edge: window keys, frame rate, input in, the world's frame with its
+    /// drawing, screenshots, present. A frame in which nothing on the screen changed is not shown:
+    /// the window keeps the last one, and the frame only reads input and waits for the next.
+    /// </summary>
     private void RunFrame(float delta)
     {
+        var started = runTime.Elapsed;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -217,6 +232,11 @@ public sealed class DesktopHost : IDisposable
         // A script's actions fall due in the frame that reaches their time.
         var frameTime = World.Clock.Time + Math.Min(delta, FrameClock.MaxDeltaTime);
         var input = script?.Advance(frameTime, screen, Locate, hostActions) ?? DeviceInput.Read(screen, buttonPresses?.TakePresses() ?? 0);
+        // What the X server lost, a screenshot and a window with no watcher are shown whatever changed.
+        var exposed = exposures?.TakeExposed() ?? true;
+        var screenshot = (Options.ScreenshotPath is not null && Options.Frames == FramesRun + 1) || hostActions.Exists(a => a.Kind == ScriptActionKind.Screenshot);
+        showWanted = exposed || screenshot;
+        presented = false;
         Raylib.BeginDrawing();
         steppedClock?.Advance(TimeSpan.FromSeconds(frameTime - World.Clock.Time));
         World.RunFrame(delta, input);
@@ -226,7 +246,24 @@ public sealed class DesktopHost : IDisposable
         {
             Screenshot.Save(path);
         }
-        Raylib.EndDrawing();
+        if (presented && renderer.NeedsSwap)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            RestUntilNextFrame(started);
+        }
+    }
+
+    // What the end of a shown frame does besides the swap: input is read, and the frame waits for its time.
+    private void RestUntilNextFrame(TimeSpan started)
+    {
+        Raylib.PollInputEvents();
+        if (appliedFrameRate > 0 && TimeSpan.FromSeconds(1.0 / appliedFrameRate) - (runTime.Elapsed - started) is { Ticks: > 0 } left)
+        {
+            Thread.Sleep(left);
+        }
     }
 
     private void Present(DrawList list)
@@ -242,7 +279,8 @@ public sealed class DesktopHost : IDisposable
             // Every shipped picture is ready before play, so no window opens with a stall.
             textures.Prefetch(SpriteCatalog.Likely(World.Assets, renderer.UiScale));
         }
-        renderer.Draw(list, World.Clock.Time);
+        renderer.Draw(list, World.Clock.Time, showWanted);
+        presented = true;
     }
 
     private void ApplyFrameRate()

@@ -18,6 +18,7 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     private readonly FrameDamage damage = new(command => text.Reach(command));
     private readonly DamageGrid grid = new();
     private readonly List<ScissorRect> regions = [];
+    private readonly List<ScissorRect> shownParts = [];
 
     /// <summary>
     /// The UI's screen pixels per canvas unit; a nine-slice border of a picture at 100 pixels per
@@ -26,15 +27,30 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     public float UiScale { get; set; } = 1f;
 
     /// <summary>
+    /// Lets a frame that changed in parts copy only those to the window's back buffer, with the parts
+    /// the frame before changed: after a swap the back buffer holds that frame, or the one before it.
+    /// The host allows it where copying costs (a software renderer, whose swap copies the buffer out).
+    /// </summary>
+    public bool ShowsParts { get; set; }
+
+    /// <summary>
+    /// True when the last <see cref="Draw"/> put the frame in the window's back buffer, to be swapped
+    /// in; false when nothing changed and the window keeps showing the frame before.
+    /// </summary>
+    public bool NeedsSwap { get; private set; }
+
+    /// <summary>
     /// Paints a frame's list; <paramref name="time"/> is game time, which drives the pulse. Only the
     /// parts of the window where draws changed since the last frame are painted again (see
     /// <see cref="FrameDamage"/>); quads that show nothing (transparent, off the screen, clipped
     /// away, under opaque quads) are skipped, quads partly under opaque ones are painted where they
     /// show (see <see cref="CoverPlan"/>), and the scissor changes only where a quad's clip cuts it
-    /// (see <see cref="ScissorChoice"/>).
+    /// (see <see cref="ScissorChoice"/>). When nothing changed, nothing is painted or copied to the
+    /// window, unless <paramref name="show"/> asks for the frame (the window was uncovered, a screenshot).
     /// </summary>
-    public void Draw(DrawList list, double time)
+    public void Draw(DrawList list, double time, bool show = false)
     {
+        NeedsSwap = false;
         textures.BeginFrame();
         var window = new ScissorRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (window.Width <= 0 || window.Height <= 0)
@@ -46,15 +62,35 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
         var commands = list.Commands;
         PrefetchTextures(commands);
         PlanFrame(commands, time);
-        var fresh = frame.Begin(window.Width, window.Height);
+        var fresh = frame.Fit(window.Width, window.Height);
         grid.Begin(window.Width, window.Height);
         damage.Find(list, planned, scissor, fresh, grid);
         grid.Regions(regions);
-        foreach (var region in regions)
+        if (regions.Count > 0)
         {
-            Paint(list, region);
+            frame.Begin();
+            foreach (var region in regions)
+            {
+                Paint(list, region);
+            }
+            frame.End();
         }
-        frame.End();
+        if (show || fresh || (regions.Count > 0 && !ShowsParts))
+        {
+            frame.Show();
+        }
+        else if (regions.Count > 0)
+        {
+            shownParts.AddRange(regions);
+            frame.Show(shownParts);
+        }
+        else
+        {
+            return;
+        }
+        NeedsSwap = true;
+        shownParts.Clear();
+        shownParts.AddRange(regions);
     }
 
     /// <summary>Frees the kept frame.</summary>

@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The frame painted into a texture that keeps its pixels from one frame to the next (a window's
 /// back buffer does not), so only what changed need be painted again; each frame it is copied to
-/// the window whole.
+/// the window's back buffer whole, or only the parts that changed since the back buffer last held it.
 /// </summary>
 public sealed partial class KeptFrame : IDisposable
 {
@@ -17,8 +17,8 @@ public sealed partial class KeptFrame : IDisposable
     private RenderTexture2D target;
     private bool made;
 
-    /// <summary>Starts painting into the kept frame at the window's size; true when it is new, so none of it is kept.</summary>
-    public bool Begin(int width, int height)
+    /// <summary>Makes the kept frame the window's size; true when it is new, so none of it is kept.</summary>
+    public bool Fit(int width, int height)
     {
         var fresh = !made || target.Texture.Width != width || target.Texture.Height != height;
         if (fresh)
@@ -27,14 +27,32 @@ public sealed partial class KeptFrame : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
             made = true;
         }
-        Raylib.BeginTextureMode(target);
         return fresh;
     }
 
-    /// <summary>Ends painting and copies the kept frame to the window.</summary>
-    public void End()
+    /// <summary>Starts painting into the kept frame (after <see cref="Fit"/>).</summary>
+    public void Begin() => Raylib.BeginTextureMode(target);
+
+    /// <summary>Ends painting.</summary>
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Copies parts of the kept frame (window pixels, top row 0) to the window's back buffer.</summary>
+    public void Show(IReadOnlyList<ScissorRect> parts)
     {
-        Raylib.EndTextureMode();
+        int height = target.Texture.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        foreach (var p in parts)
+        {
+            // Framebuffer rows count from the bottom.
+            BlitFramebuffer(p.Left, height - p.Bottom, p.Right, height - p.Top, p.Left, height - p.Bottom, p.Right, height - p.Top, ColorBufferBit);
+        }
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>Copies the kept frame whole to the window's back buffer, to be swapped in.</summary>
+    public void Show()
+    {
         int width = target.Texture.Width, height = target.Texture.Height;
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -54,5 +72,5 @@ public sealed partial class KeptFrame : IDisposable
 
     // The binding offers this call without its arguments; the library's own takes the rectangles.
     [LibraryImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
