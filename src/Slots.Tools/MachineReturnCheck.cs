@@ -10,7 +10,7 @@ namespace Slots.Tools;
 /// same symbols' chances (each reel's stop is uniform and the reels are independent), so the lines
 /// only change the share of what a spin pays once (scatters, the wheel, free spins), and a bigger
 /// bet only shrinks the share of fixed-coin prizes: the return is highest at a corner of the choices,
-/// so the fewest and the most lines at the lowest and the highest bet are the ones walked.
+/// so the fewest and the most lines at the lowest and the highest bet are the ones priced.
 /// </summary>
 public static class MachineReturnCheck
 {
@@ -38,12 +38,19 @@ public static class MachineReturnCheck
         {
             host.LoadSceneFile(scene);
             var maxBet = host.World.FindFirst<SlotPlayer>()?.MaxBet ?? 1;
-            var maxLines = RtpMachine.From(host.World, scene, 1).Lines.Count;
-            (int Lines, int Bet)[] corners = [(1, 1), (maxLines, 1), (1, maxBet), (maxLines, maxBet)];
+            // One walk of every line at line bet 1 gives every corner: its first line is summed alone
+            // beside it, and a stake's coins only scale with its line bet.
+            var run = ParRun.Of(RtpMachine.From(host.World, scene, 1), scene, null, threads);
+            var machine = run.Sheet.Machine;
+            var all = (Stake: machine.Stake, Tally: run.Sheet.Tally);
+            var one = run.Sheet.Tally.FirstLine is { } first ? (Stake: machine.StakeAt(1, 1), Tally: first) : all;
+            var lines = machine.Stake.Lines;
+            (int Lines, int Bet)[] corners = [(1, 1), (lines, 1), (1, maxBet), (lines, maxBet)];
             var worst = corners.Distinct()
-                .Select(c => (c.Lines, c.Bet, Sheet: ParRun.Of(RtpMachine.From(host.World, scene, c.Bet), scene, c.Lines, threads).Sheet))
-                .MaxBy(c => c.Sheet.TotalRtp);
-            return worst.Sheet.TotalRtp > 1 ? Describe(worst.Lines, worst.Bet, worst.Sheet) : null;
+                .Select(c => (c.Lines, c.Bet, Return: c.Lines == 1 ? one : all))
+                .Select(c => (c.Lines, c.Bet, Return: new ParReturn(machine, c.Return.Tally, c.Return.Stake, machine.StakeAt(c.Lines, c.Bet))))
+                .MaxBy(c => c.Return.TotalRtp);
+            return worst.Return.TotalRtp > 1 ? Describe(worst.Lines, worst.Bet, worst.Return) : null;
         }
         catch (InvalidOperationException e)
         {
@@ -52,6 +59,6 @@ public static class MachineReturnCheck
         }
     }
 
-    private static string Describe(int lines, int bet, ParSheet sheet) => string.Create(CultureInfo.InvariantCulture,
+    private static string Describe(int lines, int bet, ParReturn sheet) => string.Create(CultureInfo.InvariantCulture,
         $"the whole return is {sheet.TotalRtp * 100:0.00} % at {lines} line{(lines == 1 ? "" : "s")} x {bet} (machine {sheet.Rtp * 100:0.00} %, jackpot growth {sheet.JackpotGrowthRtp * 100:0.00} %, level rewards {sheet.LevelRewardRtp * 100:0.00} %): above 100 %, the machine pays out more than it takes");
 }
