@@ -11,7 +11,7 @@ namespace EndToEnd.Tests.Machine;
 public sealed class SceneListCheckTests : IDisposable
 {
     private const string Card = "\"template\": \"prefabs/machine_card.json\",";
-    private const string Listed = "\"scenes/sevens.json\"]";
+    private const string ListEnd = "], \"first\"";
     private readonly string content = Path.Combine(Directory.CreateTempSubdirectory("slots-list-check-").FullName, "content");
 
     public SceneListCheckTests()
@@ -27,6 +27,9 @@ public sealed class SceneListCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(content)!, recursive: true);
 
+    // Mistakes go past the list's end, wherever the machines after the sevens leave it.
+    private static readonly int Listed = SceneList.Load(ContentLocator.Find()).Count;
+
     public static TheoryData<string, string[]> Mistakes => new()
     {
         // A copy of the sevens with its jackpot key suffix left as it was, with its card and its line in the list.
@@ -38,7 +41,7 @@ public sealed class SceneListCheckTests : IDisposable
         {
             "card past the list",
             [
-                "scenes/lobby.json: $.objects[9].children[3].children[1].set['.'].SceneButton.scene: 'LobbyUI/Machines/Sevens' loads scene 3, which is not on the scene list (content/scenes/scenes.json has 3: 0 to 2)",
+                $"scenes/lobby.json: $.objects[9].children[3].children[1].set['.'].SceneButton.scene: 'LobbyUI/Machines/Sevens' loads scene {Listed}, which is not on the scene list (content/scenes/scenes.json has {Listed}: 0 to {Listed - 1})",
                 "scenes/scenes.json: $.scenes[2]: 'scenes/sevens.json' is on the scene list, but no card or button loads it",
             ]
         },
@@ -51,12 +54,12 @@ public sealed class SceneListCheckTests : IDisposable
         switch (mistake)
         {
             case "copied suffix":
-                Edit("scenes/scenes.json", Listed, "\"scenes/sevens.json\", \"scenes/copy.json\"]");
+                Edit("scenes/scenes.json", ListEnd, ", \"scenes/copy.json\"" + ListEnd);
                 File.Copy(Path.Combine(content, "scenes", "sevens.json"), Path.Combine(content, "scenes", "copy.json"));
-                Edit("scenes/lobby.json", Card, $$"""{{Card}} "name": "Copy", "set": { ".": { "SceneButton": { "scene": 3 } } } }, { {{Card}}""");
+                Edit("scenes/lobby.json", Card, $$"""{{Card}} "name": "Copy", "set": { ".": { "SceneButton": { "scene": {{Listed}} } } } }, { {{Card}}""");
                 break;
             case "card past the list":
-                Edit("scenes/lobby.json", "{ \"SceneButton\": { \"scene\": 2 } }", "{ \"SceneButton\": { \"scene\": 3 } }");
+                Edit("scenes/lobby.json", "{ \"SceneButton\": { \"scene\": 2 } }", $"{{ \"SceneButton\": {{ \"scene\": {Listed} }} }}");
                 break;
         }
         using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, ComponentAssemblies = [GameAssembly.Assembly] });
