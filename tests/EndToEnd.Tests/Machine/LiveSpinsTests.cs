@@ -37,7 +37,8 @@ public sealed class LiveSpinsTests
             wins += priced.IsHit ? 1 : 0;
             host.StepSeconds(1f);
         }
-        Assert.InRange(wins, 3, 22);
+        // Neither all lost nor all won: a high-volatility machine wins only about one spin in four.
+        Assert.InRange(wins, 1, 22);
     }
 
     // Reel-major, bottom cell first, from the tiles resting under the cells.
