@@ -17,6 +17,7 @@ public sealed class LobbyRoundTripTests(ITestOutputHelper output)
     private const int SpinsPerVisit = 2;
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Fifty_round_trips_carry_the_player_over_keep_each_machines_jackpots_and_grow_nothing()
     {
         var clock = Stopwatch.StartNew();

@@ -23,6 +23,7 @@ public sealed partial class MachineFuzzTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Every_mutated_machine_is_refused_by_file_and_place_or_plays_with_every_coin_accounted_for()
     {
         var workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);

@@ -26,6 +26,7 @@ public sealed class SpinHistoryKillTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Killed_at_any_moment_the_history_and_the_balance_agree_with_no_spin_missing_or_doubled()
     {
         var random = new Random(20261231);

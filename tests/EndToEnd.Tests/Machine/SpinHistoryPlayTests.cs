@@ -10,6 +10,7 @@ namespace EndToEnd.Tests.Machine;
 public sealed class SpinHistoryPlayTests
 {
     [Fact]
+    [Trait("Category", "Long")]
     public void After_three_hundred_automatic_spins_the_history_holds_the_last_two_hundred_as_they_were_shown_and_paid()
     {
         var folder = Directory.CreateTempSubdirectory("history-play-").FullName;

@@ -38,6 +38,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Killed_at_any_moment_of_automatic_play_the_next_start_finishes_the_cut_spin_paying_it_once()
     {
         var clock = Stopwatch.StartNew();

@@ -33,6 +33,7 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Killed_while_a_won_wheel_is_open_the_next_start_opens_it_again_and_pays_the_same_prize_once()
     {
         var clock = Stopwatch.StartNew();

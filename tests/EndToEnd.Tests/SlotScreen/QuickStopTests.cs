@@ -10,6 +10,7 @@ namespace EndToEnd.Tests.SlotScreen;
 public sealed class QuickStopTests(ITestOutputHelper output)
 {
     [Fact]
+    [Trait("Category", "Long")]
     public void A_second_press_at_any_moment_lands_every_reel_on_its_drawn_stop_and_pays_exactly()
     {
         using var screen = new ShippedSlotScreen(seed: 11, new Dictionary<string, int> { ["qn_slot_coins"] = 50_000 });

@@ -27,6 +27,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
     private const int TweenTolerance = 5;
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Five_hundred_pressed_spins_pay_exactly_play_their_free_spins_and_leave_the_screen_no_larger()
     {
         var clock = Stopwatch.StartNew();

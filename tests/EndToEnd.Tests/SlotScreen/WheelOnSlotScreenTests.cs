@@ -47,6 +47,7 @@ public sealed class WheelOnSlotScreenTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Under_automatic_play_every_fifth_spin_opens_a_wheel_that_spins_and_pays_by_itself_and_nothing_is_left_behind()
     {
         var clock = Stopwatch.StartNew();

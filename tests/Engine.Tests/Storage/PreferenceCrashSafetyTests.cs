@@ -11,6 +11,7 @@ public sealed class PreferenceCrashSafetyTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Killing_the_writer_at_any_moment_leaves_a_whole_file_of_one_generation()
     {
         var path = folder.File("prefs.json");

@@ -16,6 +16,7 @@ public sealed class EconomyKillTests(ITestOutputHelper output)
     private const int Lanes = 4;
 
     [Theory]
+    [Trait("Category", "Long")]
     // Collecting credits its coins two seconds (120 frames) after it starts; the buy runs at frame 20.
     [InlineData("collect", 160)]
     [InlineData("buy", 40)]

@@ -15,6 +15,7 @@ public sealed class SpinCycleTests
     // A stall (a window drag, a slow machine) is a run of long frames: here `stall` frames of 0.25 s
     // out of every 40, which turns a reel by far more than a tile per frame.
     [Theory]
+    [Trait("Category", "Long")]
     [InlineData(ReelMachine.ScenePath, 1000, 60, 0)]
     [InlineData(ReelMachine.ScenePath, 1000, 35, 0)]
     [InlineData(ReelMachine.ScenePath, 1000, 60, 1)]

@@ -18,6 +18,7 @@ public sealed class WheelSpinTests(ITestOutputHelper output)
     };
 
     [Theory]
+    [Trait("Category", "Long")]
     [MemberData(nameof(FrameRatesAndStalls))]
     public void A_thousand_spins_land_the_drawn_sector_under_the_pointer_pay_it_once_and_draw_uniformly(int frameRate, int stallEvery)
     {
