@@ -31,8 +31,10 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
     public void Five_hundred_pressed_spins_pay_exactly_play_their_free_spins_and_leave_the_screen_no_larger()
     {
         var clock = Stopwatch.StartNew();
-        // Enough coins that the stakes below never run out; running out has its own test.
-        using var screen = new ShippedSlotScreen(seed: 5, new Dictionary<string, int> { [CoinsKey] = 50_000 });
+        // Enough coins that the stakes below never run out; running out has its own test. Thirty
+        // frames a second play the same spins in half the frames of sixty; the reels and windows
+        // take any step (the spin cycle tests try several).
+        using var screen = new ShippedSlotScreen(seed: 5, new Dictionary<string, int> { [CoinsKey] = 50_000 }, frameRate: 30);
         (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
 
         // A gross leak stops the run within a few spins instead of slowing every later frame; the

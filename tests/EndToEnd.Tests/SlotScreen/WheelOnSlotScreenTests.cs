@@ -51,7 +51,8 @@ public sealed class WheelOnSlotScreenTests(ITestOutputHelper output)
     public void Under_automatic_play_every_fifth_spin_opens_a_wheel_that_spins_and_pays_by_itself_and_nothing_is_left_behind()
     {
         var clock = Stopwatch.StartNew();
-        using var screen = new ShippedSlotScreen(seed: 9, new Dictionary<string, int> { [CoinsKey] = 200_000, [AutoSpinsKey] = 100 });
+        // Thirty frames a second: two hundred spins in half the frames of sixty.
+        using var screen = new ShippedSlotScreen(seed: 9, new Dictionary<string, int> { [CoinsKey] = 200_000, [AutoSpinsKey] = 100 }, frameRate: 30);
         var stops = StarStops.Install(screen.Slot, seed: 9, StarStops.Star);
         stops.Armed = () => !screen.Slot.slotsRunned && (screen.Book.Spins + 1) % 5 == 0;
         var world = screen.Host.World;
