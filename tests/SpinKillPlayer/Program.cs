@@ -4,8 +4,9 @@ using SpinKillPlayer;
 
 // Plays the shipped slot screen on automatic play over a data folder until it is killed (with
 // "wheels", every spin opens the fortune wheel; with "freespins", every paid spin wins free spins), and
-// tells its game time every quarter of a game second, so the kill test can stop it at a moment of
-// play however busy the machine is.
+// tells its game time every quarter of a game second, then waits for a line on its input before it
+// plays on, so the kill test can stop it at a moment of play however late it reads, on however busy
+// a machine: the player is never more than a quarter of a second past what the test last read.
 const double ReportEvery = 0.25;
 
 var play = Play.Plain;
@@ -36,5 +37,9 @@ while (true)
         Console.Out.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture));
         Console.Out.Flush();
         nextReport = time + ReportEvery;
+        if (Console.In.ReadLine() is null)
+        {
+            return 0;
+        }
     }
 }

@@ -229,8 +229,9 @@ public sealed class SimpleTween : Component
             return engine.pool;
         }
         var obj = world.CreateObject("SimpleTween");
+        var made = obj.AddComponent<SimpleTween>();
         obj.AddComponent<DontDestroyObj>();
-        return obj.AddComponent<SimpleTween>().pool;
+        return made.pool;
     }
 
     private static List<SimpleTweenObject> PoolOf(World? world) =>

@@ -19,7 +19,7 @@ internal static class KilledPlay
     // enough for a machine loaded many times over.
     private static readonly TimeSpan ReportLimit = TimeSpan.FromSeconds(120);
 
-    /// <summary>Kills the child once it tells a game time past the moment.</summary>
+    /// <summary>Kills the child once it tells a game time past the moment, a little after letting it play on from there.</summary>
     public static void PlayAndKill(string folder, int seed, double moment, params string[] options)
     {
         using var player = Start(folder, seed, options);
@@ -42,6 +42,7 @@ internal static class KilledPlay
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -65,6 +66,9 @@ internal static class KilledPlay
             var told = player.StandardOutput.ReadLineAsync();
             Assert.True(told.Wait(ReportLimit), $"the player told nothing for {ReportLimit.TotalSeconds} s before {moment} s of play");
             Assert.True(told.Result is not null, $"the player stopped before {moment} s of play");
+            // Each report waits for this go-ahead; after the last one a kill lands mid-play.
+            player.StandardInput.WriteLine();
+            player.StandardInput.Flush();
             if (double.Parse(told.Result, CultureInfo.InvariantCulture) >= moment)
             {
                 return;
