@@ -31,6 +31,7 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Killed_during_a_free_spin_round_the_next_start_resumes_the_round_with_the_uninterrupted_balance()
     {
         var clock = Stopwatch.StartNew();
