@@ -26,9 +26,10 @@ public sealed class HistoryBoard : Component
     private readonly List<SceneObject> strokes = [];
 
     /// <summary>Draws <paramref name="spin"/> with the symbol sprites of its machine; with <paramref name="lines"/> its paid lines too.</summary>
-    public void Show(PlayedSpin spin, IReadOnlyList<string>? symbolSprites, bool lines)
+    public void Show(PlayedSpin spin, MachineLook? look, bool lines)
     {
         ArgumentNullException.ThrowIfNull(spin);
+        var symbolSprites = look?.SymbolSprites;
         BuildCells();
         var won = spin.TotalWin > 0 || spin.FreeSpinsWon > 0;
         for (var reel = 0; reel < Reels; reel++)

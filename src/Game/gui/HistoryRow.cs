@@ -14,11 +14,11 @@ public sealed class HistoryRow : Component
 
     private Action? opened;
 
-    public void Show(PlayedSpin spin, IReadOnlyList<string>? symbolSprites, Action openSpin)
+    public void Show(PlayedSpin spin, MachineLook? look, Action openSpin)
     {
         ArgumentNullException.ThrowIfNull(spin);
-        board?.Show(spin, symbolSprites, lines: false);
-        Set(title, Title(spin));
+        board?.Show(spin, look, lines: false);
+        Set(title, Title(spin, look));
         Set(bet, Bet(spin));
         Set(win, spin.TotalWin > 0 ? "WIN " + Coins(spin.TotalWin) : spin.FreeSpinsWon > 0 ? $"{Coins(spin.FreeSpinsWon)} FREE SPINS" : "NO WIN");
         Set(balance, "BALANCE " + Coins(spin.BalanceAfter));
@@ -33,11 +33,12 @@ public sealed class HistoryRow : Component
         }
     }
 
-    /// <summary>"#12  ·  10:05:31  ·  SLOT", with the mark of a spin finished after a restart.</summary>
-    public static string Title(PlayedSpin spin)
+    /// <summary>"#12   01 MAY 10:05:31   FRUIT PARADISE", with the mark of a spin finished after a restart.</summary>
+    public static string Title(PlayedSpin spin, MachineLook? look)
     {
         ArgumentNullException.ThrowIfNull(spin);
-        var text = $"#{Coins(spin.Number)}   {spin.Time.ToString("dd MMM HH:mm:ss", CultureInfo.InvariantCulture).ToUpperInvariant()}   {spin.Machine.ToUpperInvariant()}";
+        var machine = look?.Title ?? spin.Machine.ToUpperInvariant();
+        var text = $"#{Coins(spin.Number)}   {spin.Time.ToString("dd MMM HH:mm:ss", CultureInfo.InvariantCulture).ToUpperInvariant()}   {machine}";
         return spin.Recovered ? text + "   (FINISHED AFTER A RESTART)" : text;
     }
 

@@ -72,8 +72,9 @@ public sealed class HistoryWindowController : PopUpsController
     {
         ArgumentNullException.ThrowIfNull(spin);
         SetPage(list: false, spin: true, statistics: false);
-        spinBoard?.Show(spin, history?.SymbolSprites(spin.Machine), lines: true);
-        Set(spinTitle, HistoryRow.Title(spin));
+        var look = history?.Look(spin.Machine);
+        spinBoard?.Show(spin, look, lines: true);
+        Set(spinTitle, HistoryRow.Title(spin, look));
         Set(spinDetails, Details(spin));
     }
 
@@ -125,7 +126,7 @@ public sealed class HistoryWindowController : PopUpsController
                 rect.AnchoredPosition = new Vector2(0, (laidOutHeight / 2f) - (rowHeight * (i + 0.5f)));
             }
             var spin = spins[i];
-            row.Show(spin, history?.SymbolSprites(spin.Machine), () => OpenSpin(spin));
+            row.Show(spin, history?.Look(spin.Machine), () => OpenSpin(spin));
         }
         Set(pageText, $"{page + 1} / {PageCount}");
         emptyText?.SceneObject.SetActive(SpinCount == 0);

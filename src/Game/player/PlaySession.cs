@@ -16,6 +16,8 @@ public sealed class PlaySession : Component
     public const int DefaultReminderMinutes = 60;
 
     private PlayStatistics? allTime;
+    private Action? keepPlaying;
+    private Action? quit;
 
     public PlayStatistics Session { get; } = new();
 
@@ -89,7 +91,8 @@ public sealed class PlaySession : Component
         }
         NextReminderAt = Session.SecondsPlayed + (minutes * 60.0);
         slot.menuController?.ResetAuto();
-        gui.ShowMessageWithYesNoButton("TIME FOR A BREAK?", ReminderText(Session), null, World.App.Quit);
+        // Yes goes on playing (the box just closes); no quits the game.
+        gui.ShowMessageWithYesNoButton("TIME FOR A BREAK?", ReminderText(Session), keepPlaying ??= () => { }, quit ??= World.App.Quit);
     }
 
     /// <summary>"You have played 1 h 05 min this session and won 1,250 coins. Keep playing?"</summary>

@@ -30,8 +30,8 @@ public sealed class SpinHistory
 
     private readonly List<PlayedSpin> spins = [];
 
-    // Each machine's symbol sprites by symbol index, so a board of any machine can be drawn anywhere.
-    private readonly SortedDictionary<string, string[]> symbolSprites = new(StringComparer.Ordinal);
+    // Each machine's title and symbol sprites, so a board of any machine can be drawn anywhere.
+    private readonly SortedDictionary<string, MachineLook> looks = new(StringComparer.Ordinal);
     private readonly PreferenceStore prefs;
     private readonly DataFiles files;
     private readonly DebugLog log;
@@ -77,11 +77,11 @@ public sealed class SpinHistory
         return history;
     }
 
-    /// <summary>The symbol sprites a machine's boards are drawn with; null for a machine never played here.</summary>
-    public IReadOnlyList<string>? SymbolSprites(string machine) => symbolSprites.GetValueOrDefault(machine);
+    /// <summary>How a machine's spins are drawn; null for a machine never played here.</summary>
+    public MachineLook? Look(string machine) => looks.GetValueOrDefault(machine);
 
-    /// <summary>Keeps a machine's symbol sprites for its boards; they go into the file with the next spin.</summary>
-    public void RememberSymbols(string machine, string[] sprites) => symbolSprites[machine] = sprites;
+    /// <summary>Keeps how a machine's spins are drawn; it goes into the file with the next spin.</summary>
+    public void Remember(string machine, MachineLook look) => looks[machine] = look;
 
     /// <summary>The number the next recorded spin gets.</summary>
     public long NextNumber()
@@ -193,14 +193,11 @@ public sealed class SpinHistory
             {
                 throw new FormatException("spins: missing or not a list");
             }
-            if (root.TryGetProperty("symbols", out var machines) && machines.ValueKind == JsonValueKind.Object)
+            if (root.TryGetProperty("machines", out var machines) && machines.ValueKind == JsonValueKind.Object)
             {
                 foreach (var machine in machines.EnumerateObject())
                 {
-                    if (machine.Value.ValueKind == JsonValueKind.Array)
-                    {
-                        symbolSprites[machine.Name] = [.. machine.Value.EnumerateArray().Select(k => k.ValueKind == JsonValueKind.String ? k.GetString() ?? "" : "")];
-                    }
+                    looks[machine.Name] = ReadLook(machine.Name, machine.Value);
                 }
             }
             var i = 0;
@@ -243,15 +240,18 @@ public sealed class SpinHistory
         Restart();
         json.WriteStartObject();
         json.WriteNumber("version", Version);
-        json.WriteStartObject("symbols");
-        foreach (var (machine, sprites) in symbolSprites)
+        json.WriteStartObject("machines");
+        foreach (var (machine, look) in looks)
         {
-            json.WriteStartArray(machine);
-            foreach (var sprite in sprites)
+            json.WriteStartObject(machine);
+            json.WriteString("title", look.Title);
+            json.WriteStartArray("symbols");
+            foreach (var sprite in look.SymbolSprites)
             {
                 json.WriteStringValue(sprite);
             }
             json.WriteEndArray();
+            json.WriteEndObject();
         }
         json.WriteEndObject();
         json.WriteStartArray("spins");
@@ -262,6 +262,18 @@ public sealed class SpinHistory
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
+    }
+
+    private static MachineLook ReadLook(string machine, JsonElement json)
+    {
+        if (json.ValueKind != JsonValueKind.Object
+            || !json.TryGetProperty("title", out var title) || title.ValueKind != JsonValueKind.String
+            || !json.TryGetProperty("symbols", out var symbols) || symbols.ValueKind != JsonValueKind.Array
+            || symbols.EnumerateArray().Any(s => s.ValueKind != JsonValueKind.String))
+        {
+            throw new FormatException($"machines.{machine}: not a title with a list of symbol sprites");
+        }
+        return new MachineLook(title.GetString() ?? "", [.. symbols.EnumerateArray().Select(s => s.GetString() ?? "")]);
     }
 
     private void Restart()

@@ -2,6 +2,8 @@ namespace Quarn;
 
 public sealed partial class SlotController
 {
+    private const string TitlePath = "Title/Text";
+
     private SpinHistory? history;
     private PlaySession? session;
 
@@ -20,7 +22,9 @@ public sealed partial class SlotController
     private SpinHistory LoadHistory()
     {
         history = SpinHistory.Load(World);
-        history.RememberSymbols(MachineName, [.. slotIcons.Select(icon => icon?.iconSprite?.Key ?? "")]);
+        // The frame's title plaque names the machine, as its lobby card does.
+        var title = Transform.Find(TitlePath)?.SceneObject.GetComponent<WorldText>()?.Text is { Length: > 0 } shown ? shown : MachineName.ToUpperInvariant();
+        history.Remember(MachineName, new MachineLook(title, [.. slotIcons.Select(icon => icon?.iconSprite?.Key ?? "")]));
         return history;
     }
 
