@@ -28,6 +28,11 @@ public sealed class PayTablePages : Component
     {
         if (SlotController.Instance is not { IsAlive: true } machine)
         {
+            // Opened from the lobby (the main menu's help): there is no machine to read yet.
+            if (plaquesHeading is { IsAlive: true } waiting)
+            {
+                waiting.Text = "OPEN A MACHINE TO SEE WHAT IT PAYS";
+            }
             return;
         }
         var content = PayTableContent.Of(machine, WheelPayout.Of(World));

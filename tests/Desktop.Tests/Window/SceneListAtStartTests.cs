@@ -18,10 +18,12 @@ public sealed class SceneListAtStartTests : IDisposable
 
         // A copy of the sevens left with its jackpot key suffix, listed and given a card.
         var content = CopyOfContent();
-        Edit(Path.Combine(content, "scenes", "scenes.json"), "\"scenes/sevens.json\"]", "\"scenes/sevens.json\", \"scenes/copy.json\"]");
+        // It goes at the list's end, wherever the machines after the sevens leave that.
+        var index = Engine.SceneList.Load(content).Count;
+        Edit(Path.Combine(content, "scenes", "scenes.json"), "], \"first\"", ", \"scenes/copy.json\"], \"first\"");
         File.Copy(Path.Combine(content, "scenes", "sevens.json"), Path.Combine(content, "scenes", "copy.json"));
         const string Card = "\"template\": \"prefabs/machine_card.json\",";
-        Edit(Path.Combine(content, "scenes", "lobby.json"), Card, $$"""{{Card}} "name": "Copy", "set": { ".": { "SceneButton": { "scene": 3 } } } }, { {{Card}}""");
+        Edit(Path.Combine(content, "scenes", "lobby.json"), Card, $$"""{{Card}} "name": "Copy", "set": { ".": { "SceneButton": { "scene": {{index}} } } } }, { {{Card}}""");
         File.Delete(game.PathOf("log.txt"));
 
         game.RunToSuccess("--content", content, "--hidden", "--fixed-step", "--frames", "5");

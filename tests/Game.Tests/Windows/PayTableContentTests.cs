@@ -49,4 +49,16 @@ public sealed class PayTableContentTests
             content.Specials.Select(s => (s.Role, s.Name, s.Text)));
         Assert.DoesNotContain(content.Plaques, p => p.Symbol == Blank);
     }
+
+    [Fact]
+    public void Opened_where_no_machine_is_the_pay_table_says_so_instead_of_showing_nothing()
+    {
+        using var stage = new WindowStage();
+        Assert.Null(SlotController.Instance);
+
+        var table = stage.Gui.ShowPopUp(stage.Template("pay_table"))!;
+
+        Assert.Empty(table.SceneObject.GetComponentsInChildren<PayTableIcon>(true));
+        Assert.Equal("OPEN A MACHINE TO SEE WHAT IT PAYS", table.Transform.Find("Panel/Symbols/Heading")!.SceneObject.GetComponent<Label>()!.Text);
+    }
 }
