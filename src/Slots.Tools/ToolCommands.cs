@@ -14,6 +14,7 @@ public static class ToolCommands
         new SceneValidateCommand(),
         new RtpCommand(),
         new ParCommand(),
+        new SessionCommand(),
         new PayTableCommand(),
         new ProbabilitiesCommand(),
         new LinesCommand(),

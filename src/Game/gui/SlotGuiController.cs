@@ -53,6 +53,10 @@ public sealed class SlotGuiController : GuiController
     public void ShowMessageLevelUpCongratulation(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
         ShowMessageWithYesNoCloseButton(LevelUpCongratulationPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
 
+    /// <summary>The level-up window without buttons, closing by itself after <paramref name="showTime"/> seconds.</summary>
+    public void ShowMessageLevelUpCongratulation(string caption, string message, float showTime) =>
+        ShowMessage(LevelUpCongratulationPrefab, caption, message, showTime, null);
+
     public void ShowMessageAbout(string caption, string message, Action? yesCallBack, Action? cancelCallBack, Action? noCallBack) =>
         ShowMessageWithYesNoCloseButton(AboutPrefab, caption, message, yesCallBack, cancelCallBack, noCallBack);
 

@@ -24,6 +24,16 @@ public sealed partial class SlotMenuController
             return;
         }
         var offered = rewardDue;
+        if (SlotController.Instance is { } slot && (slot.auto || slot.playFreeSpins))
+        {
+            // Automatic play goes on: the reward is credited now and its window closes by itself.
+            gui.ShowMessageLevelUpCongratulation(
+                offered.ToString(CultureInfo.InvariantCulture),
+                (SPlayer?.Level ?? 0).ToString(CultureInfo.InvariantCulture),
+                levelUpAutoCloseTime);
+            CollectLevelUpReward(offered);
+            return;
+        }
         gui.ShowMessageLevelUpCongratulation(
             offered.ToString(CultureInfo.InvariantCulture),
             (SPlayer?.Level ?? 0).ToString(CultureInfo.InvariantCulture),

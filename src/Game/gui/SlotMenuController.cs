@@ -37,9 +37,16 @@ public sealed partial class SlotMenuController : Component
     public LinesController? linesController;
     public float winCoinsTweenTime = 1f;
 
+    /// <summary>Seconds a level-up's window stays during automatic play, its reward already credited.</summary>
+    public float levelUpAutoCloseTime = 3f;
+
     public SlotPlayer? SPlayer => SlotPlayer.Instance;
 
-    public override void Validate() => winCoinsTweenTime = Math.Max(0f, winCoinsTweenTime);
+    public override void Validate()
+    {
+        winCoinsTweenTime = Math.Max(0f, winCoinsTweenTime);
+        levelUpAutoCloseTime = Math.Max(0f, levelUpAutoCloseTime);
+    }
 
     /// <summary>Shows a win at once and counts up to it from the amount shown last.</summary>
     public void SetWinInfo(int coins)

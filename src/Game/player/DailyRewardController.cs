@@ -19,6 +19,12 @@ public sealed class DailyRewardController : Component
     public int hours = 24;
     public int minutes = 0;
 
+    /// <summary>Coins given once, at the very first start; the daily timer still runs its full interval.</summary>
+    public int welcomeCoins;
+
+    /// <summary>Key of the welcome gift: 0 while it is owed, 1 once paid.</summary>
+    public string saveWelcomeKey = "qn_welcome_gift";
+
     // Rewards asked for whose coins are not credited yet: they still count as due until then.
     private int pending;
 
@@ -43,6 +49,39 @@ public sealed class DailyRewardController : Component
     {
         hours = Math.Max(0, hours);
         minutes = Math.Max(0, minutes);
+        welcomeCoins = Math.Max(0, welcomeCoins);
+    }
+
+    protected override void Awake()
+    {
+        // A first start is one before the daily timer was ever stored; the gift is owed from then until paid.
+        var prefs = World.Prefs;
+        if (welcomeCoins > 0 && !prefs.HasKey(saveWelcomeKey) && !prefs.HasKey(saveNextrewardTimeStamp))
+        {
+            prefs.SetInt(saveWelcomeKey, 0);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (welcomeCoins > 0 && World.Prefs.HasKey(saveWelcomeKey) && World.Prefs.GetInt(saveWelcomeKey) == 0)
+        {
+            StartRoutine(WelcomeGiftC());
+        }
+    }
+
+    // A frame later, when the player has loaded its balance; the gift and its mark are stored together.
+    private IEnumerator WelcomeGiftC()
+    {
+        yield return null;
+        if (MPlayer is not { } player || World.Prefs.GetInt(saveWelcomeKey) != 0)
+        {
+            yield break;
+        }
+        player.AddCoins(welcomeCoins);
+        World.Prefs.SetInt(saveWelcomeKey, 1);
+        World.Log.Log("welcome gift: " + welcomeCoins.ToString(CultureInfo.InvariantCulture));
+        MGui?.ShowMessageDailyReward("Welcome!", "A gift to start you off: " + welcomeCoins.ToString(CultureInfo.InvariantCulture) + " coins", MessageShowTime, () => { });
     }
 
     public void SetNewRewardTime()

@@ -7,7 +7,7 @@ namespace Quarn;
 /// and the three jackpots. Every counter changes through its Set operation, which clamps, writes
 /// the persisted ones when saving is on, and raises the counter's change event.
 /// </summary>
-public sealed class SlotPlayer : Component
+public sealed partial class SlotPlayer : Component
 {
     public int defCoinsCount = 500;
     public int defFBCoinsCount = 100;
@@ -102,7 +102,10 @@ public sealed class SlotPlayer : Component
     public int MinWin => minWin;
 
     /// <summary>The smallest big win: a multiple of the total bet when one is set, so it means the same at every stake; else <see cref="MinWin"/>.</summary>
-    public int BigWinThreshold => bigWinBetMultiple > 0 ? CounterMath.Multiply(bigWinBetMultiple, TotalBet) : MinWin;
+    public int BigWinThreshold => BigWinThresholdAt(TotalBet);
+
+    /// <summary>The smallest big win at a total bet.</summary>
+    public int BigWinThresholdAt(int totalBet) => bigWinBetMultiple > 0 ? CounterMath.Multiply(bigWinBetMultiple, totalBet) : MinWin;
 
     public bool UseBigWinCongratulation => useBigWinCongratulation;
 
@@ -133,6 +136,7 @@ public sealed class SlotPlayer : Component
         megaStart = Math.Max(0, megaStart);
         jackPotKeySuffix ??= "";
         bigWinBetMultiple = Math.Max(0, bigWinBetMultiple);
+        ValidateLevels();
     }
 
     public void SetCoinsCount(int count)
@@ -148,7 +152,7 @@ public sealed class SlotPlayer : Component
         var old = Level;
         if (Change(ref level, Math.Max(0, count), saveLevelKey))
         {
-            var reward = Math.Max(0, CounterMath.Multiply(CounterMath.Subtract(Level, old), levelUpReward));
+            var reward = RewardForLevels(old, Level);
             OnChangeLevelEvent(Level, reward, useLevelRevard);
         }
     }
@@ -156,11 +160,10 @@ public sealed class SlotPlayer : Component
     /// <summary>Sets the progress; whole hundreds become levels and leave the progress at 0.</summary>
     public void SetLevelProgress(float count)
     {
-        var a = float.IsNaN(count) ? 0f : Math.Max(0f, count);
-        if (a >= ProgressPerLevel)
+        var (levels, a) = LevelsIn(count);
+        if (levels > 0)
         {
-            SetLevel(CounterMath.Add(Level, CounterMath.Truncate(a) / (int)ProgressPerLevel));
-            a = 0f;
+            SetLevel(CounterMath.Add(Level, levels));
         }
         var old = LevelProgress;
         LevelProgress = a;
@@ -184,7 +187,7 @@ public sealed class SlotPlayer : Component
 
     public void SetLineBet(int count)
     {
-        if (Change(ref lineBet, Math.Min(Math.Max(1, count), maxBet), null))
+        if (Change(ref lineBet, Math.Min(Math.Max(1, count), UnlockedMaxBet), null))
         {
             RaiseEvent(ChangeLineBetEvent, LineBet);
             RaiseEvent(ChangeTotalBetEvent, TotalBet);

@@ -4,7 +4,8 @@ namespace Quarn;
 
 public sealed partial class SlotController
 {
-    private const float FreeSpinsNoticeTime = 2.5f;
+    /// <summary>Seconds the free-spins notices (won, round over) stay.</summary>
+    public const float FreeSpinsNoticeTime = 2.5f;
 
     // Coins and jackpots won by the spins of the running free-spin round, for its summary.
     private int freeRoundCoins;

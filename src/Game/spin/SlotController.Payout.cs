@@ -4,9 +4,15 @@ namespace Quarn;
 
 public sealed partial class SlotController
 {
-    private const float JackpotBoxPause = 3f;
-    private const float JackpotBannerTime = 5f;
-    private const float BigWinShowTime = 3f;
+    /// <summary>Seconds a jackpot's box holds the spin while nothing plays on by itself.</summary>
+    public const float JackpotBoxPause = 3f;
+
+    /// <summary>Seconds a jackpot's banner holds the spin during automatic play and free spins.</summary>
+    public const float JackpotBannerTime = 5f;
+
+    /// <summary>Seconds the big-win window stays.</summary>
+    public const float BigWinShowTime = 3f;
+
     private const float FreeSpinSoundDelay = 1.5f;
 
     /// <summary>Stake growth is counted in these parts of a coin; jackpots hold whole coins.</summary>
@@ -40,41 +46,33 @@ public sealed partial class SlotController
     public double JackPotGrowthPerSpin(int startValue, long totalBet) =>
         jackPotIncType == JackPotIncType.Stake ? (double)totalBet * jackPotIncValue / StakeGrowthParts : FixedJackPotStep(startValue);
 
-    private int JackPotStep(SlotPlayer player, int startValue, int jackPot)
-    {
-        if (jackPotIncType != JackPotIncType.Stake)
-        {
-            return FixedJackPotStep(startValue);
-        }
-        // Exact in whole parts, so small stakes add up to what they owe over the spins.
-        var parts = jackPotCarry[jackPot] + ((long)player.TotalBet * jackPotIncValue);
-        jackPotCarry[jackPot] = parts % StakeGrowthParts;
-        return (int)Math.Min(int.MaxValue, parts / StakeGrowthParts);
-    }
+    private int JackPotStep(SlotPlayer player, int startValue, int jackPot) =>
+        JackPotStep(startValue, player.TotalBet, ref jackPotCarry[jackPot]);
 
     private int FixedJackPotStep(int startValue) =>
         jackPotIncType == JackPotIncType.Const ? jackPotIncValue : CounterMath.Truncate(startValue * (float)jackPotIncValue / 100f);
 
-    // At most one jackpot is paid per spin; the won one is reset before the amount goes to the player.
+    // At most one jackpot is paid per spin; the won one is reseeded before the amount goes to the player.
     private int TakeJackPot(SlotPlayer player, JackPotType jackPotType)
     {
         var coins = 0;
+        var reseed = JackPotReseed(jackPotType, player.TotalBet);
         switch (jackPotType)
         {
             case JackPotType.Mega:
                 coins = player.MegaJackPot;
                 World.Log.Log("JP mega: " + coins.ToString(CultureInfo.InvariantCulture));
-                player.SetMegaJackPotCount(0);
+                player.SetMegaJackPotCount(reseed);
                 break;
             case JackPotType.Maxi:
                 coins = player.MaxiJackPot;
                 World.Log.Log("JP maxi: " + coins.ToString(CultureInfo.InvariantCulture));
-                player.SetMaxiJackPotCount(0);
+                player.SetMaxiJackPotCount(reseed);
                 break;
             case JackPotType.Mini:
                 coins = player.MiniJackPot;
                 World.Log.Log("JP mini: " + coins.ToString(CultureInfo.InvariantCulture));
-                player.SetMiniJackPotCount(0);
+                player.SetMiniJackPotCount(reseed);
                 break;
         }
         return coins;
@@ -101,11 +99,8 @@ public sealed partial class SlotController
     // Jackpot coins count on the HUD but not towards the big-win threshold.
     private int PayLineCoins(SlotPlayer player, WinController wins, int jackPotCoins)
     {
-        var coinWin = CounterMath.Multiply(wins.GetWinCoins(), wins.GetPayMultiplier());
-        if (useLineBetMultiplier)
-        {
-            coinWin = CounterMath.Multiply(coinWin, player.LineBet);
-        }
+        var scatterCoins = wins.GetScatterWinCoins();
+        var coinWin = SpinCoins(CounterMath.Subtract(wins.GetWinCoins(), scatterCoins), scatterCoins, wins.GetPayMultiplier(), player.LineBet, player.SelectedLinesCount);
         menuController?.SetWinInfo(CounterMath.Add(coinWin, jackPotCoins));
         player.SetCoinsCount(CounterMath.Add(player.Coins, coinWin));
         if (coinWin <= 0)

@@ -108,7 +108,7 @@ public sealed partial class SlotController
         IncreaseJackPots();
         CountFreeRound(player, 0);
         MSound?.PlayClip(0f, MSound.slotLoose, null, 1f);
-        player.SetLevelProgress(player.LevelProgress + (levelProgressType == LevelProgressType.Stake ? StakeProgress(player) : loseSpinLevelProgress));
+        player.AddLevelPoints(SpinLevelProgress(false, 0, player.LineBet, player.TotalBet));
         RecordPlayedSpin(player, null, 0, 0, JackPotType.None, 0);
         SettleSpin();
         playFreeSpins = player.AutoPlayFreeSpins && player.FreeSpins > 0;
@@ -117,16 +117,6 @@ public sealed partial class SlotController
         MSound?.PlayCurrentMusic();
     }
 
-    private void AddWinProgress(SlotPlayer player, int winLines)
-    {
-        var progress = winSpinLevelProgress * winLines;
-        if (useLineBetProgressMultiplier)
-        {
-            progress *= player.LineBet;
-        }
-        player.SetLevelProgress(player.LevelProgress + (levelProgressType == LevelProgressType.Stake ? StakeProgress(player) : progress));
-    }
-
-    // Won or lost, a spin adds progress in proportion to its total bet.
-    private float StakeProgress(SlotPlayer player) => stakeLevelProgress * player.TotalBet;
+    private void AddWinProgress(SlotPlayer player, int winLines) =>
+        player.AddLevelPoints(SpinLevelProgress(true, winLines, player.LineBet, player.TotalBet));
 }

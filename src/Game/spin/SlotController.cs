@@ -47,6 +47,13 @@ public sealed partial class SlotController : Component
     public int megaJackPotCount = 10;
     public JackPotIncType jackPotIncType = JackPotIncType.Const;
     public int jackPotIncValue = 1;
+    public JackPotReseedType jackPotReseedType = JackPotReseedType.Zero;
+    public int miniJackPotReseed;
+    public int maxiJackPotReseed;
+    public int megaJackPotReseed;
+
+    /// <summary>Scatter coin pays count in total bets instead of line bets, so they are worth the same share of every stake.</summary>
+    public bool scatterPaysTotalBet;
     public bool useLineBetProgressMultiplier = true;
     public float loseSpinLevelProgress = 0.5f;
     public float winSpinLevelProgress = 2f;
@@ -103,6 +110,9 @@ public sealed partial class SlotController : Component
         maxiJackPotCount = Math.Max(9, maxiJackPotCount);
         megaJackPotCount = Math.Max(10, megaJackPotCount);
         jackPotIncValue = Math.Max(0, jackPotIncValue);
+        miniJackPotReseed = Math.Max(0, miniJackPotReseed);
+        maxiJackPotReseed = Math.Max(0, maxiJackPotReseed);
+        megaJackPotReseed = Math.Max(0, megaJackPotReseed);
         quickStopTime = Math.Max(0f, quickStopTime);
         quickStopDelayOthers = Math.Max(0f, quickStopDelayOthers);
         stakeLevelProgress = Math.Max(0f, stakeLevelProgress);

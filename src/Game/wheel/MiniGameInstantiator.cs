@@ -13,14 +13,20 @@ namespace QuarnFW;
 public sealed class MiniGameInstantiator : Component
 {
     private const float GrowTime = 0.25f;
-    private const float StartDelay = 0.5f;
-    private const float ResultShowTime = 3f;
+    internal const float StartDelay = 0.5f;
+    internal const float ResultShowTime = 3f;
 
     // Beyond its own timings a spin may take this long before the wheel counts as stuck.
     private const float SpinGrace = 2f;
 
     public Template? fortuneWheelPrefab;
     public EaseAnim ease = EaseAnim.EaseOutBack;
+
+    /// <summary>
+    /// The total bet at which the sectors pay the coins they are labelled with; other stakes pay in
+    /// proportion (the labels show it), so the wheel is the same share of every stake. 0: fixed coins.
+    /// </summary>
+    public int prizeBaseTotalBet;
 
     private SceneObject? miniGame;
     private Routine? watch;
@@ -99,6 +105,14 @@ public sealed class MiniGameInstantiator : Component
             return;
         }
         var sectors = WheelController.CollectSectors(instance);
+        if (prizeBaseTotalBet > 0)
+        {
+            var totalBet = SlotPlayer.Instance?.TotalBet ?? prizeBaseTotalBet;
+            foreach (var sector in sectors)
+            {
+                sector.Coins = PrizeAt(sector.coins, totalBet);
+            }
+        }
         var landing = earlier?.Sector ?? (wheel.simulate ? wheel.simPos : World.Random.Range(0, sectors.Length));
         var prize = landing < sectors.Length ? sectors[landing].coins : 0;
         if (earlier is not null && (landing >= sectors.Length || prize != earlier.Coins))
@@ -125,6 +139,12 @@ public sealed class MiniGameInstantiator : Component
             }
         });
     }
+
+    /// <summary>What a sector labelled with these coins pays at a total bet.</summary>
+    public int PrizeAt(int coins, int totalBet) =>
+        prizeBaseTotalBet > 0 ? (int)Math.Clamp((long)coins * totalBet / prizeBaseTotalBet, 0, int.MaxValue) : coins;
+
+    public override void Validate() => prizeBaseTotalBet = Math.Max(0, prizeBaseTotalBet);
 
     protected override void OnDestroy() => Remove();
 

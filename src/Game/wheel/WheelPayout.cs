@@ -11,17 +11,33 @@ public sealed class WheelPayout
 {
     private readonly SlotEvents events;
 
-    private WheelPayout(SlotEvents events, int[] prizes)
+    private readonly MiniGameInstantiator launcher;
+
+    private WheelPayout(SlotEvents events, MiniGameInstantiator launcher, int[] prizes, float spinSeconds)
     {
         this.events = events;
+        this.launcher = launcher;
         Prizes = prizes;
+        SpinSeconds = spinSeconds;
     }
 
-    /// <summary>The prize of every sector a wheel spin lands on with equal chance (one sector while the wheel simulates).</summary>
+    /// <summary>Seconds the wheel's disc turns for a spin.</summary>
+    public float SpinSeconds { get; }
+
+    /// <summary>Seconds the slot waits for an opened wheel: its start, its spin and the look at the prize.</summary>
+    public float SecondsOpen => MiniGameInstantiator.StartDelay + SpinSeconds + MiniGameInstantiator.ResultShowTime;
+
+    /// <summary>The prize of every sector as labelled, each landed on with equal chance (one sector while the wheel simulates).</summary>
     public IReadOnlyList<int> Prizes { get; }
 
-    /// <summary>Coins one wheel spin pays on average.</summary>
+    /// <summary>Coins one wheel spin pays on average, as labelled.</summary>
     public double MeanPrize => Prizes.Count == 0 ? 0 : Prizes.Average();
+
+    /// <summary>What every sector pays at a total bet (the labelled coins unless the wheel pays in proportion to the stake).</summary>
+    public int[] PrizesAt(long totalBet) => [.. Prizes.Select(p => launcher.PrizeAt(p, (int)Math.Min(int.MaxValue, totalBet)))];
+
+    /// <summary>Coins one wheel spin pays on average at a total bet.</summary>
+    public double MeanPrizeAt(long totalBet) => Prizes.Count == 0 ? 0 : PrizesAt(totalBet).Average();
 
     /// <summary>
     /// The wheel the scene's line events launch, or null when none can be launched. The template
@@ -32,7 +48,7 @@ public sealed class WheelPayout
     {
         ArgumentNullException.ThrowIfNull(world);
         var events = world.FindAll<SlotEvents>(true).FirstOrDefault(e => e.Instantiator is { IsAlive: true, fortuneWheelPrefab: not null });
-        if (events?.Instantiator?.fortuneWheelPrefab is not { } prefab)
+        if (events?.Instantiator is not { fortuneWheelPrefab: { } prefab } launcher)
         {
             return null;
         }
@@ -49,7 +65,7 @@ public sealed class WheelPayout
             int[] prizes = wheel.simulate && sectors.Length > 0
                 ? [sectors[Math.Clamp(wheel.simPos, 0, sectors.Length - 1)].coins]
                 : [.. sectors.Select(s => s.coins)];
-            return new WheelPayout(events, prizes);
+            return new WheelPayout(events, launcher, prizes, wheel.SpinDuration);
         }
         finally
         {

@@ -12,6 +12,9 @@ public sealed partial class WinController
         return CounterMath.Add(coins, freeSpinWin?.Pay ?? 0);
     }
 
+    /// <summary>The scatter row's coins of the last search, before multipliers.</summary>
+    public int GetScatterWinCoins() => freeSpinWin?.Pay ?? 0;
+
     public int GetWinSpins()
     {
         var spins = 0;

@@ -62,6 +62,9 @@ public sealed class ParMachine
     /// <summary>Coins are multiplied by this (the line bet when the machine multiplies pays by it).</summary>
     public long CoinScale => Stake.CoinScale;
 
+    /// <summary>Scatter coins are multiplied by this (the line bet, or the total bet when scatters pay in total bets).</summary>
+    public long ScatterScale => Stake.ScatterScale;
+
     /// <summary>Free spins are multiplied by this (the line bet when the machine multiplies them by it).</summary>
     public long SpinScale => Stake.SpinScale;
 
@@ -106,13 +109,13 @@ public sealed class ParMachine
     public long TotalBet => Stake.TotalBet;
 
     /// <summary>The prizes of the fortune wheel, each with equal chance; empty without a wheel.</summary>
-    public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.Prizes ?? [];
+    public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.PrizesAt(TotalBet) ?? [];
 
     /// <summary>Another choice of lines and line bet on this machine.</summary>
     public ParStake StakeAt(int lines, int lineBet)
     {
         var c = Rtp.Controller;
-        return new ParStake(lines, lineBet, c.useLineBetMultiplier ? lineBet : 1, c.useLineBetFreeSpinMultiplier ? lineBet : 1);
+        return new ParStake(lines, lineBet, c.useLineBetMultiplier ? lineBet : 1, c.useLineBetFreeSpinMultiplier ? lineBet : 1, c.ScatterCoinScale(lineBet, lines));
     }
 
     /// <summary>Reads a started scene's machine; <paramref name="lineCount"/> plays the first lines by number (null: all).</summary>

@@ -24,7 +24,7 @@ public sealed class ParReturn
         var c = (double)tally.Combinations;
         var bet = (double)stake.TotalBet;
         LineCoins = tally.LineCoins / walked.CoinScale * stake.CoinScale;
-        ScatterCoins = tally.ScatterCoins / walked.CoinScale * stake.CoinScale;
+        ScatterCoins = tally.ScatterCoins / walked.ScatterScale * stake.ScatterScale;
         FreeSpinsPerSpin = tally.FreeSpins / walked.SpinScale * stake.SpinScale / c;
         if (FreeSpinsPerSpin >= 1)
         {
@@ -32,8 +32,7 @@ public sealed class ParReturn
                 $"a spin wins {FreeSpinsPerSpin:0.####} free spins on average: the machine's free spins win free spins without end.");
         }
         SpinsPerRound = 1 / (1 - FreeSpinsPerSpin);
-        var prizes = machine.WheelPrizes;
-        MeanPrize = prizes.Count == 0 ? 0 : prizes.Average();
+        MeanPrize = machine.Rtp.Wheel?.MeanPrizeAt(stake.TotalBet) ?? 0;
         WheelChance = tally.WheelOpens / c;
         MeanWon = ((LineCoins + ScatterCoins) / c) + (WheelChance * MeanPrize);
         LineRtp = LineCoins / c / bet;
@@ -111,6 +110,8 @@ public sealed class ParReturn
                 continue;
             }
             growth += c.JackPotGrowthPerSpin((int)Machine.Rtp.Jackpots.StartValueOf(type), Stake.TotalBet);
+            // A fallen jackpot starts again from its reseed, which the house adds at every fall.
+            growth += JackpotChance(type) * c.JackPotReseed(type, (int)Stake.TotalBet);
         }
         return growth;
     }
@@ -125,7 +126,8 @@ public sealed class ParReturn
         {
             return 0;
         }
-        return LevelProgressPerSpin(Machine.Rtp.Controller) / 100.0 * player.levelUpReward;
+        // In the long run every level is the curve's last, paying the last reward.
+        return LevelProgressPerSpin(Machine.Rtp.Controller) / player.ProgressForLevel(int.MaxValue) * player.RewardForLevel(int.MaxValue);
     }
 
     /// <summary>Level progress a spin adds on average.</summary>

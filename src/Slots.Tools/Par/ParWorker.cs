@@ -258,7 +258,7 @@ internal sealed class ParWorker
         var spins = at.Spins[s];
         var f = at.Factor[s] * scatter.PayFactor;
         var lineWon = pay * f * m.CoinScale;
-        var scatterWon = scatter.Pay * f * m.CoinScale;
+        var scatterWon = scatter.Pay * f * m.ScatterScale;
         var w = lineWon + scatterWon;
         var fs = (spins + scatter.FreeSpins) * at.SpinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
         t.LineCoins += lineWon;

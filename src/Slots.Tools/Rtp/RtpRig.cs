@@ -12,6 +12,7 @@ public sealed class RtpRig
     private readonly int[] symbolCounts;
     private readonly long coinScale;
     private readonly long spinScale;
+    private readonly long scatterScale;
 
     internal RtpRig(RtpMachine machine, WinController wins)
     {
@@ -21,6 +22,7 @@ public sealed class RtpRig
         symbolCounts = new int[Math.Max(1, machine.Controller.slotIcons.Length)];
         coinScale = machine.Controller.useLineBetMultiplier ? machine.LineBet : 1;
         spinScale = machine.Controller.useLineBetFreeSpinMultiplier ? machine.LineBet : 1;
+        scatterScale = machine.Controller.ScatterCoinScale(machine.LineBet, machine.Lines.Count);
     }
 
     /// <summary>One spin: a uniform stop on every reel, as the game's generator draws them.</summary>
@@ -42,14 +44,27 @@ public sealed class RtpRig
     /// <summary>Prices a window: reel-major, three symbols per reel from the bottom cell up.</summary>
     public RtpSpin Evaluate(int[] cells)
     {
-        wins.SearchWinCalc(cells);
+        var w = Price(cells);
         // The game multiplies the line and scatter coins together by every multiplier of the spin.
-        var multiplier = (long)wins.GetLinePayMultiplierCalc() * wins.GetFreeSpinPayMultiplierCalc() * coinScale;
         return new RtpSpin(
-            wins.GetLineWinCoinsCalc() * multiplier,
-            wins.GetFreeSpinWinCoinsCalc() * multiplier,
+            (long)w.LineCoins * w.Multiplier * coinScale,
+            (long)w.ScatterCoins * w.Multiplier * scatterScale,
+            w.Jackpot,
+            (long)w.FreeSpins * spinScale,
+            w.OpensWheel);
+    }
+
+    /// <summary>What the statistics search finds on a window, before the stake is applied.</summary>
+    public RtpWindow Price(int[] cells)
+    {
+        wins.SearchWinCalc(cells);
+        return new RtpWindow(
+            wins.GetLineWinCoinsCalc(),
+            wins.GetFreeSpinWinCoinsCalc(),
+            CounterMath.Multiply(wins.GetLinePayMultiplierCalc(), wins.GetFreeSpinPayMultiplierCalc()),
+            CounterMath.Add(wins.GetLineWinSpinsCalc(), wins.GetFreeSpinWinSpinsCalc()),
+            wins.GetWinLinesCountCalc(),
             machine.Jackpots.Test(cells, symbolCounts),
-            ((long)wins.GetLineWinSpinsCalc() + wins.GetFreeSpinWinSpinsCalc()) * spinScale,
             machine.Wheel?.OpensOn(wins) ?? false);
     }
 }
