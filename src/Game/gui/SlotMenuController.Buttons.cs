@@ -48,14 +48,14 @@ public sealed partial class SlotMenuController
         }
     }
 
-    /// <summary>One button that cycles the line bet 1, 2, …, maximum, 1.</summary>
+    /// <summary>One button that cycles the line bet 1, 2, …, the highest the level opens, 1.</summary>
     public void BetClick()
     {
         if (SPlayer is not { } player)
         {
             return;
         }
-        if (player.LineBet == player.MaxBet)
+        if (player.LineBet >= player.UnlockedMaxBet)
         {
             player.SetLineBet(1);
         }
@@ -73,7 +73,7 @@ public sealed partial class SlotMenuController
 
     public void AutoSpinMinus_Click() => SPlayer?.SetAutoSpinsCount(SPlayer.AutoSpinCount - 1);
 
-    /// <summary>Selects every line and the highest line bet; it does not spin.</summary>
+    /// <summary>Selects every line and the highest line bet the level opens; it does not spin.</summary>
     public void MaxBet_Click()
     {
         linesController?.SelectAllLines(false);

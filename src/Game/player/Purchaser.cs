@@ -4,7 +4,7 @@ namespace Quarn;
 /// The shop's catalogue and its buy operation. There is no payment: buying runs the item's
 /// scene-bound handlers at once (which add its coins through <see cref="AddCoins"/>) and says so.
 /// </summary>
-public sealed class Purchaser : Component
+public sealed partial class Purchaser : Component
 {
     private const float MessageShowTime = 3f;
 
@@ -43,6 +43,12 @@ public sealed class Purchaser : Component
     {
         if (GetProductById(productId) is { } thing)
         {
+            if (!IsReady(thing))
+            {
+                NotReadyMessage(thing);
+                return;
+            }
+            StartCooldown(thing);
             thing.PurchaseEvent.Invoke();
             GoodPurchaseMessage(productId, thing.name);
         }
@@ -61,6 +67,14 @@ public sealed class Purchaser : Component
 
     public void FailedPurchaseMessage(string prodId, string prodName) =>
         MGui?.ShowMessage("Sorry.", prodName + " - purchase failed.", MessageShowTime, null);
+
+    public override void Validate()
+    {
+        foreach (var thing in Things)
+        {
+            thing.cooldownHours = float.IsNaN(thing.cooldownHours) ? 0f : Math.Clamp(thing.cooldownHours, 0f, 24f * 365f);
+        }
+    }
 
     protected override void Awake() => SingleInstance.Claim(this);
 

@@ -12,6 +12,12 @@ public sealed class ShopThingData
     public string currency = "";
     public string kProductID = "";
     public bool showInShop = true;
+
+    /// <summary>Hours the item waits after it was taken; 0: no wait.</summary>
+    public float cooldownHours;
+
+    /// <summary>The item is given only while the balance cannot pay the smallest spin (a refill).</summary>
+    public bool onlyWhenBroke;
     public HandlerList PurchaseEvent = new();
     public HandlerList clickEvent = new();
 
@@ -31,6 +37,8 @@ public sealed class ShopThingData
         currency = prod.currency;
         kProductID = prod.kProductID;
         showInShop = prod.showInShop;
+        cooldownHours = prod.cooldownHours;
+        onlyWhenBroke = prod.onlyWhenBroke;
         PurchaseEvent = prod.PurchaseEvent;
         clickEvent = prod.clickEvent;
     }

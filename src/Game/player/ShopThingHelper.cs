@@ -15,6 +15,12 @@ public sealed class ShopThingHelper : Component
     public Label? thingTextPrice;
     public Button? thingBuyButton;
 
+    /// <summary>What the buy button says of a refill while the balance can still pay a spin.</summary>
+    public string whenBrokeText = "WHEN OUT OF COINS";
+
+    // The item shown, for the countdown of a pack on its cooldown.
+    private ShopThingData? shown;
+
     /// <summary>A tile made from the template under the parent, filled with the item and buying it on click.</summary>
     public static ShopThingHelper? CreateThing(World world, Template shopThingPrefab, Transform parent, ShopThingData data)
     {
@@ -47,6 +53,7 @@ public sealed class ShopThingHelper : Component
     public void SetData(ShopThingData shopThingData)
     {
         ArgumentNullException.ThrowIfNull(shopThingData);
+        shown = shopThingData;
         if (thingImage is { IsAlive: true } image)
         {
             image.Sprite = shopThingData.thingImage;
@@ -61,6 +68,25 @@ public sealed class ShopThingHelper : Component
         {
             label.Sprite = shopThingData.thingLabelImage;
             label.SceneObject.SetActive(shopThingData.thingLabelImage is not null);
+        }
+    }
+
+    // A pack on its cooldown shows how long it waits instead of its price, and cannot be pressed.
+    protected override void Update()
+    {
+        if (shown is not { } data || (data.cooldownHours <= 0f && !data.onlyWhenBroke) || Purchaser.Instance is not { } shop)
+        {
+            return;
+        }
+        var ready = shop.IsReady(data);
+        var text = ready ? PriceText(data) : shop.WaitsForBrokePlayer(data) ? whenBrokeText : Purchaser.Countdown(shop.TimeUntilReady(data));
+        if (thingTextPrice is { IsAlive: true } price && price.Text != text)
+        {
+            price.Text = text;
+        }
+        if (thingBuyButton is { IsAlive: true } button)
+        {
+            button.Interactable = ready;
         }
     }
 

@@ -40,8 +40,11 @@ public sealed partial class SlotController
         var cost = CounterMath.Multiply(player.LineBet, player.SelectedLinesCount);
         if (!payWithFreeSpin && player.Coins < cost)
         {
-            MGUI?.ShowMessage("", NoMoneyMessage, NoMoneyShowTime, OpenShop);
             menuController?.ResetAuto();
+            if (!OfferAffordableStake(player))
+            {
+                MGUI?.ShowMessage("", NoMoneyMessage, NoMoneyShowTime, OpenShop);
+            }
             return;
         }
         if (auto && autoCount <= 0)

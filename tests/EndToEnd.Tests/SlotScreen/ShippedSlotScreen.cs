@@ -15,6 +15,7 @@ internal sealed class ShippedSlotScreen : IDisposable
 {
     public const string SpinButton = "HUD/BottomBar/Spin";
     public const string NoMoney = "You have no money.";
+    public const string BrokeOffer = "Not enough coins";
 
     private const string Windows = "Gui";
     private const float StalledSeconds = 60f;
@@ -205,8 +206,13 @@ internal sealed class ShippedSlotScreen : IDisposable
             {
                 continue;
             }
-            WindowsSeen.Add((obj.Name, box.Message));
-            if (box.yesButton is { } yes && yes.SceneObject.ActiveInHierarchy)
+            WindowsSeen.Add((obj.Name, box.Caption == BrokeOffer ? BrokeOffer : box.Message));
+            if (box.Caption == BrokeOffer && box.noButton is { } no)
+            {
+                // Offered a smaller stake, this player goes to the shop instead.
+                Click(no.SceneObject);
+            }
+            else if (box.yesButton is { } yes && yes.SceneObject.ActiveInHierarchy)
             {
                 // The level-up box shows the reward as its caption; Collect takes it.
                 collecting[box] = int.Parse(box.Caption, CultureInfo.InvariantCulture);

@@ -72,7 +72,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Automatic_play_stops_with_the_no_money_message_once_the_balance_cannot_pay()
+    public void Automatic_play_stops_once_the_balance_cannot_pay_and_offers_the_stake_it_still_can()
     {
         // A fresh data folder holding a small balance (three total bets) and a long automatic series.
         using var screen = new ShippedSlotScreen(seed: 3, new Dictionary<string, int> { [CoinsKey] = 60, [AutoSpinsKey] = 100 });
@@ -84,14 +84,16 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         // While the series runs the count shows the spins left after the one turning.
         Assert.True(screen.PlayUntil(() => screen.Slot.slotsRunned, 2f));
         Assert.Equal("99", autoCount.Text);
-        Assert.True(screen.PlayUntil(() => screen.WindowsSeen.Any(w => w.Message == ShippedSlotScreen.NoMoney), 900f),
+        var stopped = (string m) => m is ShippedSlotScreen.NoMoney or ShippedSlotScreen.BrokeOffer;
+        Assert.True(screen.PlayUntil(() => screen.WindowsSeen.Any(w => stopped(w.Message)), 900f),
             $"no message after {screen.Book}");
 
         output.WriteLine($"{screen.Book}; balance {player.Coins}");
         // One press; the series went on by itself until the balance could not pay (three stakes at least).
         Assert.Equal(1, screen.Book.ClickedSpins);
         Assert.True(screen.Book.Spins >= 3, $"only {screen.Book.Spins} spins ran");
-        Assert.Single(screen.WindowsSeen, w => w.Message == ShippedSlotScreen.NoMoney);
+        // A balance that pays a line is offered the stake it can; only an empty one hears it has no money.
+        Assert.Single(screen.WindowsSeen, w => w.Message == (player.Coins > 0 ? ShippedSlotScreen.BrokeOffer : ShippedSlotScreen.NoMoney));
         Assert.InRange(player.Coins, 0, player.TotalBet - 1);
         Assert.Equal(0, player.FreeSpins);
         Assert.Equal(SpinTypes.Single, screen.SpinBehavior.SpinType);
