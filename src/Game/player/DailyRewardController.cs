@@ -52,9 +52,18 @@ public sealed class DailyRewardController : Component
         welcomeCoins = Math.Max(0, welcomeCoins);
     }
 
-    protected override void Awake()
+    protected override void Start()
     {
-        // A first start is one before the daily timer was ever stored; the gift is owed from then until paid.
+        MarkWelcomeGiftIfFirstStart();
+        if (welcomeCoins > 0)
+        {
+            StartRoutine(WelcomeGiftC());
+        }
+    }
+
+    // A first start is one before the daily timer was ever stored; the gift is owed from then until paid.
+    private void MarkWelcomeGiftIfFirstStart()
+    {
         var prefs = World.Prefs;
         if (welcomeCoins > 0 && !prefs.HasKey(saveWelcomeKey) && !prefs.HasKey(saveNextrewardTimeStamp))
         {
@@ -62,19 +71,11 @@ public sealed class DailyRewardController : Component
         }
     }
 
-    protected override void Start()
-    {
-        if (welcomeCoins > 0 && World.Prefs.HasKey(saveWelcomeKey) && World.Prefs.GetInt(saveWelcomeKey) == 0)
-        {
-            StartRoutine(WelcomeGiftC());
-        }
-    }
-
     // A frame later, when the player has loaded its balance; the gift and its mark are stored together.
     private IEnumerator WelcomeGiftC()
     {
         yield return null;
-        if (MPlayer is not { } player || World.Prefs.GetInt(saveWelcomeKey) != 0)
+        if (MPlayer is not { } player || !World.Prefs.HasKey(saveWelcomeKey) || World.Prefs.GetInt(saveWelcomeKey) != 0)
         {
             yield break;
         }
@@ -98,6 +99,7 @@ public sealed class DailyRewardController : Component
     {
         if (!World.Prefs.HasKey(saveNextrewardTimeStamp))
         {
+            MarkWelcomeGiftIfFirstStart();
             SetNewRewardTime();
         }
         var rest = GlobalTimer.DTFromSring(World, World.Prefs.GetString(saveNextrewardTimeStamp)) - World.Clock.Now;

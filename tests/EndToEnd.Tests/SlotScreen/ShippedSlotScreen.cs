@@ -40,7 +40,7 @@ internal sealed class ShippedSlotScreen : IDisposable
             Host.World.Prefs.SetInt(key, value);
         }
         Host.LoadScene(1);
-        Book = new SpinBook(Player.Coins, Player.levelUpReward);
+        Book = new SpinBook(Player.Coins);
     }
 
     public HeadlessHost Host { get; }
@@ -285,7 +285,7 @@ internal sealed class ShippedSlotScreen : IDisposable
         }
         if (Player.Level != before.Level)
         {
-            Book.LevelChanged(before.Level, Player.Level);
+            Book.LevelChanged(before.Level, Player.Level, Slot.auto || Slot.playFreeSpins);
         }
         foreach (var (box, reward) in collecting.Where(c => !c.Key.IsAlive).ToList())
         {

@@ -7,7 +7,7 @@ namespace EndToEnd.Tests.SlotScreen;
 /// free spin), its line and scatter coins from the win controller's sums, the jackpot it took, and
 /// each level-up reward once its box has been collected. Also counts what happened, for the report.
 /// </summary>
-internal sealed class SpinBook(int coins, int levelUpReward)
+internal sealed class SpinBook(int coins)
 {
     private PlayerCounters atStart;
     private int freeRoundCoins;
@@ -68,7 +68,8 @@ internal sealed class SpinBook(int coins, int levelUpReward)
             return;
         }
         var lineBet = atStart.LineBet;
-        var coins = wins.GetWinCoins() * wins.GetPayMultiplier() * (slot.useLineBetMultiplier ? lineBet : 1);
+        var scatter = wins.GetScatterWinCoins();
+        var coins = slot.SpinCoins(wins.GetWinCoins() - scatter, scatter, wins.GetPayMultiplier(), lineBet, atStart.TotalBet / Math.Max(1, lineBet));
         var freeSpins = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * (slot.useLineBetFreeSpinMultiplier ? lineBet : 1);
         var jackPotCoins = atStart.JackPot(jackPot);
         ExpectedCoins += coins + jackPotCoins;
@@ -100,10 +101,16 @@ internal sealed class SpinBook(int coins, int levelUpReward)
         ExpectedCoins += coins;
     }
 
-    public void LevelChanged(int from, int to)
+    /// <summary>Books a level change; during automatic play its reward is credited with it, with no box to collect.</summary>
+    public void LevelChanged(int from, int to, bool creditedAtOnce)
     {
         LevelUps += to - from;
-        RewardsDue += Math.Max(0, to - from) * levelUpReward;
+        var reward = SlotPlayer.Instance!.RewardForLevels(from, to);
+        RewardsDue += reward;
+        if (creditedAtOnce)
+        {
+            RewardCollected(reward);
+        }
     }
 
     public void RewardCollected(int reward)

@@ -8,7 +8,7 @@ internal sealed class RewardWorld : IDisposable
 {
     public static readonly int[] Week = [100, 200, 300, 400, 500, 600, 700];
 
-    public RewardWorld(int[]? rewards = null, string? dataDir = null, DateTime? now = null)
+    public RewardWorld(int[]? rewards = null, string? dataDir = null, DateTime? now = null, int welcomeCoins = 0)
     {
         Host = TestHosts.New(dataDir);
         if (now is { } moment)
@@ -20,6 +20,7 @@ internal sealed class RewardWorld : IDisposable
         var obj = Host.World.CreateObject("DailyReward");
         Controller = obj.AddComponent<DailyRewardController>();
         Controller.rewards = [.. (rewards ?? Week).Select(c => new Reward { coins = c })];
+        Controller.welcomeCoins = welcomeCoins;
         Timer = obj.AddComponent<RewardTimer>();
         Timer.rewardController = Controller;
         Timer.TimePassEvent.Add(() => Passes++);
