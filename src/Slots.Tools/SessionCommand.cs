@@ -43,6 +43,6 @@ public sealed class SessionCommand : IToolCommand
                 errors.WriteLine($"session: plot written to {plot}");
             }
             return 0;
-        });
+        }, builds: SessionMachine.Builds);
     }
 }

@@ -10,9 +10,9 @@ public static class ToolRun
     /// Loads the machine of <paramref name="scene"/> (see <see cref="ScenePath"/> and
     /// <see cref="MachineComponents"/>; its random source seeded with
     /// <paramref name="seed"/> when given) and runs <paramref name="body"/> on it; a missing file or
-    /// a broken scene or machine exits with 1.
+    /// a broken scene or machine exits with 1. <paramref name="builds"/> replaces the machine's components as what is built.
     /// </summary>
-    public static int OnScene(string scene, TextWriter errors, Func<HeadlessHost, int> body, int? seed = null)
+    public static int OnScene(string scene, TextWriter errors, Func<HeadlessHost, int> body, int? seed = null, Func<Type, bool>? builds = null)
     {
         ArgumentNullException.ThrowIfNull(errors);
         ArgumentNullException.ThrowIfNull(body);
@@ -23,7 +23,7 @@ public static class ToolRun
                 errors.WriteLine(missing);
                 return 1;
             }
-            var options = new HeadlessOptions { ContentRoot = file.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly], BuildsComponent = MachineComponents.Builds };
+            var options = new HeadlessOptions { ContentRoot = file.ContentRoot, ComponentAssemblies = [GameAssembly.Assembly], BuildsComponent = builds ?? MachineComponents.Builds };
             using var host = new HeadlessHost(seed is int given ? options with { Seed = given } : options);
             // The same checks as "scene validate": a machine that cannot play is named, not measured.
             if (host.World.Scenes.ValidateSceneFile(file.FullPath) is { Count: > 0 } problems)

@@ -77,6 +77,13 @@ public sealed class SessionMachine
         return new SessionMachine(rtp, player, pace, bet, balance, options.Single);
     }
 
+    /// <summary>
+    /// The components a session reads beside the machine's: the pause of automatic play, the HUD's
+    /// level-up window time and the welcome gift.
+    /// </summary>
+    public static bool Builds(Type type) =>
+        MachineComponents.Builds(type) || type == typeof(AutoPlayRelay) || type == typeof(SlotMenuController) || type == typeof(DailyRewardController);
+
     /// <summary>The line bet a player of this level plays.</summary>
     public int LineBetAt(int level) => Math.Min(AskedLineBet, Player.MaxBetAt(level));
 
