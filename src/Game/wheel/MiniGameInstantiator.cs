@@ -23,10 +23,11 @@ public sealed class MiniGameInstantiator : Component
     public EaseAnim ease = EaseAnim.EaseOutBack;
 
     /// <summary>
-    /// The total bet at which the sectors pay the coins they are labelled with; other stakes pay in
-    /// proportion (the labels show it), so the wheel is the same share of every stake. 0: fixed coins.
+    /// The line bet at which the sectors pay the coins they are labelled with; other line bets pay
+    /// in proportion (the labels show it). A line's win opens the wheel, so with more lines it opens
+    /// more often, and a prize in line bets is the same share of every stake. 0: fixed coins.
     /// </summary>
-    public int prizeBaseTotalBet;
+    public int prizeBaseLineBet;
 
     private SceneObject? miniGame;
     private Routine? watch;
@@ -105,12 +106,12 @@ public sealed class MiniGameInstantiator : Component
             return;
         }
         var sectors = WheelController.CollectSectors(instance);
-        if (prizeBaseTotalBet > 0)
+        if (prizeBaseLineBet > 0)
         {
-            var totalBet = SlotPlayer.Instance?.TotalBet ?? prizeBaseTotalBet;
+            var lineBet = SlotPlayer.Instance?.LineBet ?? prizeBaseLineBet;
             foreach (var sector in sectors)
             {
-                sector.Coins = PrizeAt(sector.coins, totalBet);
+                sector.Coins = PrizeAt(sector.coins, lineBet);
             }
         }
         var landing = earlier?.Sector ?? (wheel.simulate ? wheel.simPos : World.Random.Range(0, sectors.Length));
@@ -140,11 +141,11 @@ public sealed class MiniGameInstantiator : Component
         });
     }
 
-    /// <summary>What a sector labelled with these coins pays at a total bet.</summary>
-    public int PrizeAt(int coins, int totalBet) =>
-        prizeBaseTotalBet > 0 ? (int)Math.Clamp((long)coins * totalBet / prizeBaseTotalBet, 0, int.MaxValue) : coins;
+    /// <summary>What a sector labelled with these coins pays at a line bet.</summary>
+    public int PrizeAt(int coins, int lineBet) =>
+        prizeBaseLineBet > 0 ? (int)Math.Clamp((long)coins * lineBet / prizeBaseLineBet, 0, int.MaxValue) : coins;
 
-    public override void Validate() => prizeBaseTotalBet = Math.Max(0, prizeBaseTotalBet);
+    public override void Validate() => prizeBaseLineBet = Math.Max(0, prizeBaseLineBet);
 
     protected override void OnDestroy() => Remove();
 

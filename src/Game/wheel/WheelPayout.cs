@@ -33,11 +33,11 @@ public sealed class WheelPayout
     /// <summary>Coins one wheel spin pays on average, as labelled.</summary>
     public double MeanPrize => Prizes.Count == 0 ? 0 : Prizes.Average();
 
-    /// <summary>What every sector pays at a total bet (the labelled coins unless the wheel pays in proportion to the stake).</summary>
-    public int[] PrizesAt(long totalBet) => [.. Prizes.Select(p => launcher.PrizeAt(p, (int)Math.Min(int.MaxValue, totalBet)))];
+    /// <summary>What every sector pays at a line bet (the labelled coins unless the wheel pays in proportion to it).</summary>
+    public int[] PrizesAt(int lineBet) => [.. Prizes.Select(p => launcher.PrizeAt(p, lineBet))];
 
-    /// <summary>Coins one wheel spin pays on average at a total bet.</summary>
-    public double MeanPrizeAt(long totalBet) => Prizes.Count == 0 ? 0 : PrizesAt(totalBet).Average();
+    /// <summary>Coins one wheel spin pays on average at a line bet.</summary>
+    public double MeanPrizeAt(int lineBet) => Prizes.Count == 0 ? 0 : PrizesAt(lineBet).Average();
 
     /// <summary>
     /// The wheel the scene's line events launch, or null when none can be launched. The template

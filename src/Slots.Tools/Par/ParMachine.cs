@@ -109,7 +109,7 @@ public sealed class ParMachine
     public long TotalBet => Stake.TotalBet;
 
     /// <summary>The prizes of the fortune wheel, each with equal chance; empty without a wheel.</summary>
-    public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.PrizesAt(TotalBet) ?? [];
+    public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.PrizesAt(Stake.LineBet) ?? [];
 
     /// <summary>Another choice of lines and line bet on this machine.</summary>
     public ParStake StakeAt(int lines, int lineBet)

@@ -32,7 +32,7 @@ public sealed class ParReturn
                 $"a spin wins {FreeSpinsPerSpin:0.####} free spins on average: the machine's free spins win free spins without end.");
         }
         SpinsPerRound = 1 / (1 - FreeSpinsPerSpin);
-        MeanPrize = machine.Rtp.Wheel?.MeanPrizeAt(stake.TotalBet) ?? 0;
+        MeanPrize = machine.Rtp.Wheel?.MeanPrizeAt(stake.LineBet) ?? 0;
         WheelChance = tally.WheelOpens / c;
         MeanWon = ((LineCoins + ScatterCoins) / c) + (WheelChance * MeanPrize);
         LineRtp = LineCoins / c / bet;

@@ -45,7 +45,8 @@ public static class ParStakeTable
         walks.Add((machine.Stake, tally));
         if (tally.FirstLine is { } first)
         {
-            walks.Add((machine.StakeAt(1, machine.Stake.LineBet), first));
+            // The walk priced the first line's scatters as the machine's, in its total bets.
+            walks.Add((machine.StakeAt(1, machine.Stake.LineBet) with { ScatterScale = machine.Stake.ScatterScale }, first));
         }
     }
 }

@@ -47,7 +47,7 @@ public static class RtpSimulation
         {
             throw e.InnerExceptions[0];
         }
-        var total = new RtpTally(machine.TotalBet, machine.Wheel?.MeanPrizeAt(machine.TotalBet) ?? 0);
+        var total = new RtpTally(machine.TotalBet, machine.Wheel?.MeanPrizeAt(machine.LineBet) ?? 0);
         foreach (var task in tasks)
         {
             total.Merge(task.Result);
@@ -57,7 +57,7 @@ public static class RtpSimulation
 
     private static RtpTally Play(RtpMachine machine, RtpRig rig, IRandomSource random, long rounds, Action<long> report)
     {
-        var tally = new RtpTally(machine.TotalBet, machine.Wheel?.MeanPrizeAt(machine.TotalBet) ?? 0);
+        var tally = new RtpTally(machine.TotalBet, machine.Wheel?.MeanPrizeAt(machine.LineBet) ?? 0);
         for (var i = 0L; i < rounds; i++)
         {
             var paid = rig.Spin(random);

@@ -133,9 +133,9 @@ public sealed class SessionPlayer
             var wheel = w.OpensWheel && m.Wheel is not null;
             if (wheel)
             {
-                var prizes = PrizesAt(totalBet);
+                var prizes = PrizesAt(lineBet);
                 prize = prizes[source.Sector(prizes.Length)];
-                life.Earned += m.Wheel!.MeanPrizeAt(totalBet);
+                life.Earned += m.Wheel!.MeanPrizeAt(lineBet);
             }
             life.Earned += coinWin;
             var credit = (long)coinWin + jackpotCoins + levelReward + prize;
@@ -187,12 +187,12 @@ public sealed class SessionPlayer
         return rig.Price(window);
     }
 
-    private int[] PrizesAt(int totalBet)
+    private int[] PrizesAt(int lineBet)
     {
-        if (!prizesAt.TryGetValue(totalBet, out var prizes))
+        if (!prizesAt.TryGetValue(lineBet, out var prizes))
         {
-            prizes = m.Wheel!.PrizesAt(totalBet);
-            prizesAt[totalBet] = prizes;
+            prizes = m.Wheel!.PrizesAt(lineBet);
+            prizesAt[lineBet] = prizes;
         }
         return prizes;
     }

@@ -35,7 +35,7 @@ public sealed class SessionReturnTests
             c.jackPotReseedType = JackPotReseedType.TotalBet;
             c.miniJackPotReseed = 4;
             c.scatterPaysTotalBet = true;
-            world.FindFirst<MiniGameInstantiator>()!.prizeBaseTotalBet = 40;
+            world.FindFirst<MiniGameInstantiator>()!.prizeBaseLineBet = 3;
             // Every level pays the same per progress, so the long run is the same at every level.
             player.levelCurve = [50f, 100f];
             player.levelRewards = [150, 300];

@@ -43,17 +43,18 @@ public sealed class EconomyRulesTests
     }
 
     [Theory]
-    [InlineData(0, 20, 250)]
-    [InlineData(20, 20, 250)]
-    [InlineData(20, 400, 5000)]
-    [InlineData(20, 1, 12)]
-    public void Wheel_prizes_follow_the_total_bet_when_asked(int baseTotalBet, int totalBet, int expected)
+    [InlineData(0, 5, 250)]
+    [InlineData(1, 1, 250)]
+    [InlineData(1, 20, 5000)]
+    [InlineData(2, 5, 625)]
+    [InlineData(2, 1, 125)]
+    public void Wheel_prizes_follow_the_line_bet_when_asked(int baseLineBet, int lineBet, int expected)
     {
         using var host = TestHosts.New();
         var launcher = host.World.CreateObject("Wheel").AddComponent<MiniGameInstantiator>();
-        launcher.prizeBaseTotalBet = baseTotalBet;
+        launcher.prizeBaseLineBet = baseLineBet;
 
-        Assert.Equal(expected, launcher.PrizeAt(250, totalBet));
+        Assert.Equal(expected, launcher.PrizeAt(250, lineBet));
     }
 
     [Fact]
