@@ -23,6 +23,7 @@ if (options is null)
 try
 {
     SimpleTweenObject.debugEaseInBack = Environment.GetEnvironmentVariable("SLOTS_DEBUG_TWEENS") == "1";
+    SlotController.logPace = Environment.GetEnvironmentVariable("SLOTS_DEBUG_PACE") == "1";
     options = options with { ComponentAssemblies = [GameAssembly.Assembly, typeof(ClickDemo).Assembly] };
     if (options.Scene is null && options.SceneFile is null
         && SceneList.Load(options.ContentRoot ?? ContentLocator.Find()).First < 0)

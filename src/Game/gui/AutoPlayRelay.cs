@@ -8,7 +8,7 @@ namespace Quarn;
 /// </summary>
 public sealed class AutoPlayRelay : Component
 {
-    /// <summary>Seconds between the end of a spin and the notice.</summary>
+    /// <summary>Seconds between the end of a spin and the notice; TURBO shortens them as it does the reels.</summary>
     public float delay = 1f;
 
     /// <summary>Raised once after every spin.</summary>
@@ -34,7 +34,7 @@ public sealed class AutoPlayRelay : Component
         if (spinRunning)
         {
             spinRunning = false;
-            noticeTime = World.Clock.Time + delay;
+            noticeTime = World.Clock.Time + delay * slot.PaceScale;
         }
         // The next spin waits for the notices of this one (big win, free spins won, level-up) to close.
         if (World.Clock.Time >= noticeTime && SlotGuiController.Instance is not { NoticeShowing: true })

@@ -12,7 +12,11 @@ public sealed class StartButtonBehavior : Component, IPointerDownHandler, IPoint
 
     private const double HoldToAuto = 2.0;
 
+    // A tap should not flash the ring: it starts to fill a moment into the hold.
+    private const double RingDelay = 0.25;
+
     public Label? autoText;
+    public HoldRing? holdRing;
     public SpinTypes spinType = SpinTypes.Single;
     public Action<bool>? ChangeStateDelegate;
     public Action? ClickDelegate;
@@ -30,6 +34,7 @@ public sealed class StartButtonBehavior : Component, IPointerDownHandler, IPoint
             spinType = value;
             ChangeStateDelegate?.Invoke(spinType == SpinTypes.Auto);
             SetButtonText();
+            ShowRing(spinType == SpinTypes.Auto ? 1f : 0f);
         }
     }
 
@@ -68,12 +73,26 @@ public sealed class StartButtonBehavior : Component, IPointerDownHandler, IPoint
     {
         while (!up)
         {
-            if (World.Clock.Time - downTime > HoldToAuto)
+            var held = World.Clock.Time - downTime;
+            if (held > HoldToAuto)
             {
                 SpinType = SpinTypes.Auto;
                 yield break;
             }
+            ShowRing((float)((held - RingDelay) / (HoldToAuto - RingDelay)));
             yield return WaitEndOfFrame.Instance;
+        }
+        if (spinType == SpinTypes.Single)
+        {
+            ShowRing(0f);
+        }
+    }
+
+    private void ShowRing(float progress)
+    {
+        if (holdRing is { IsAlive: true } ring)
+        {
+            ring.Show(progress);
         }
     }
 

@@ -49,10 +49,11 @@ public sealed partial class SlotController
 
     private void RotateReel(int i, Action callBack)
     {
-        var duration = isRotateInSequence ? mainRotateTimeFirst + delayOthers * i : mainRotateTime;
+        var pace = PaceScale;
+        var duration = (isRotateInSequence ? mainRotateTimeFirst + delayOthers * i : mainRotateTime) * pace;
         var drawn = i < rotationDrawn.Count ? rotationDrawn[i] : null;
         slotGroupsBeh[i].NextRotateCylinderEase(mainRotateType, inRotType, outRotType,
-            duration, mainRotateTimeRandomize / 100f, inRotTime, outRotTime, inRotAngle, outRotAngle,
+            duration, mainRotateTimeRandomize / 100f, inRotTime * pace, outRotTime * pace, inRotAngle, outRotAngle,
             rotationStops[i], callBack, drawn, isRotateSync);
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class SlotController
         var wins = winController ?? throw new InvalidOperationException($"{this}: a spin needs the win controller built at start.");
 
         menuController?.SetWinInfo(0);
+        NoteSpinStart();
         slotsRunned = true;
         spinEvaluated = false;
         quickStopAllowed = !auto;
@@ -29,10 +30,11 @@ public sealed partial class SlotController
 
         reelsAtRest = false;
         RotateSlots(reelsCameToRest ??= ReelsCameToRest);
+        // Polled at a tenth of a second, so the rest is acted on before the eye notices a pause.
         while (!reelsAtRest)
         {
             ThrowReelFailure();
-            yield return wfs0_2;
+            yield return wfs0_1;
         }
 
         wins.SearchWinSymbols();
@@ -100,6 +102,7 @@ public sealed partial class SlotController
     private void ReelsCameToRest()
     {
         MSound?.StopLoopClip();
+        LogStops();
         reelsAtRest = true;
     }
 

@@ -116,6 +116,7 @@ public sealed partial class SlotController : Component
         quickStopTime = Math.Max(0f, quickStopTime);
         quickStopDelayOthers = Math.Max(0f, quickStopDelayOthers);
         stakeLevelProgress = Math.Max(0f, stakeLevelProgress);
+        turboTimeScale = Math.Clamp(turboTimeScale, 0.1f, 1f);
         isActive = true;
     }
 
@@ -130,6 +131,7 @@ public sealed partial class SlotController : Component
 
     protected override void Start()
     {
+        LoadTurbo();
         if (MachineProblem() is { } problem)
         {
             FailBuild(problem);

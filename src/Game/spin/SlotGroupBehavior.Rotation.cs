@@ -35,6 +35,9 @@ public sealed partial class SlotGroupBehavior
     private SimpleTweenObject? mainTween;
     private int mainTweenId;
 
+    /// <summary>Game time at which the reel last began to settle: when its stop clicks.</summary>
+    public double stoppedAt = double.NaN;
+
     /// <summary>
     /// Starts one rotation: a back-swing, the main spin past the target and a settle onto it.
     /// <paramref name="rotCallBack"/> runs when the reel is at rest.
@@ -210,6 +213,7 @@ public sealed partial class SlotGroupBehavior
             .SetEase(outRotType)
             .AddCompleteCallBack(outPhaseEnded ??= OutPhaseEnded);
         myState = (int)State.STOP;
+        stoppedAt = World.Clock.Time;
         MSound?.SoundPlayReel(0f, null);
     }
 

@@ -54,7 +54,7 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
                 continue;
             }
             cutSpins++;
-            Assert.True(book.Unfinished.TryGetValue(spin, out var expected), $"{when}: the stored spin '{spin}' was never played");
+            Assert.True(book.TryFind(spin, coins, out var expected), $"{when}: the stored spin '{spin}' was never played");
             Assert.True(expected.During.Contains(coins), $"{when}: a balance of {coins} during spin '{spin}' was never reached");
             Resume(folder, when, spin, expected.Paid, expected.PaidRound);
         }

@@ -7,7 +7,8 @@ namespace EndToEnd.Tests.Machine;
 /// seed: the balances while nothing is unfinished and the reels rest, and for each unfinished
 /// record (a spin or a wheel, by its stored text) the balances while it was stored and the
 /// balance in the frame it went. Beside each balance stands the stored free-spin round of the
-/// same frame.
+/// same frame. One text can be stored more than once (a wheel landing on the same sector again),
+/// so each time it is stored is kept apart.
 /// </summary>
 internal sealed class PlayBook
 {
@@ -16,7 +17,14 @@ internal sealed class PlayBook
     /// <summary>The balances at rest, each with the free-spin round stored beside it.</summary>
     public HashSet<(int Coins, string? Round)> AtRestWithRound { get; } = [];
 
-    public Dictionary<string, States> Unfinished { get; } = [];
+    public Dictionary<string, List<States>> Unfinished { get; } = [];
+
+    /// <summary>The time <paramref name="text"/> was stored with a balance of <paramref name="coins"/>; false when it never was.</summary>
+    public bool TryFind(string text, int coins, out States found)
+    {
+        found = Unfinished.TryGetValue(text, out var times) ? times.Find(t => t.During.Contains(coins)) ?? times[^1] : new States([], -1);
+        return times is not null;
+    }
 
     /// <summary>Plays <paramref name="seconds"/> of game time; <paramref name="check"/> runs after every frame.</summary>
     public static PlayBook Of(int seed, float seconds, Play play, Action? check = null)
@@ -33,7 +41,8 @@ internal sealed class PlayBook
             var round = KilledPlay.Text(prefs, KilledPlay.FreeRoundKey);
             if (running is not null && unfinished != running)
             {
-                book.Unfinished[running] = book.Unfinished[running] with { Paid = coins, PaidRound = round };
+                var times = book.Unfinished[running];
+                times[^1] = times[^1] with { Paid = coins, PaidRound = round };
             }
             if (unfinished is null && !player.Slot.slotsRunned)
             {
@@ -42,8 +51,12 @@ internal sealed class PlayBook
             }
             else if (unfinished is not null)
             {
-                book.Unfinished.TryAdd(unfinished, new States([], -1));
-                book.Unfinished[unfinished].During.Add(coins);
+                if (unfinished != running)
+                {
+                    book.Unfinished.TryAdd(unfinished, []);
+                    book.Unfinished[unfinished].Add(new States([], -1));
+                }
+                book.Unfinished[unfinished][^1].During.Add(coins);
             }
             running = unfinished;
         }

@@ -62,7 +62,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
                 continue;
             }
             cut++;
-            Assert.True(book.Unfinished.TryGetValue(spin, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
+            Assert.True(book.TryFind(spin, coins, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
             cutWinning += expected.Paid > expected.During.Min() ? 1 : 0;
             Assert.True(expected.During.Contains(coins), $"kill at {moment} s: a balance of {coins} during spin '{spin}' was never reached");
             Assert.Equal(expected.Paid, Restart(folder, spin));

@@ -51,14 +51,14 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
             if (wheel is not null)
             {
                 cutWheels++;
-                Assert.True(book.Unfinished.TryGetValue(wheel, out var expected), $"kill at {moment} s: the stored wheel '{wheel}' was never played");
+                Assert.True(book.TryFind(wheel, coins, out var expected), $"kill at {moment} s: the stored wheel '{wheel}' was never played");
                 Assert.Contains(coins, expected.During);
                 Assert.Equal((expected.Paid, expected.Paid - coins), (restarted, prize));
             }
             else if (spin is not null)
             {
                 cutSpins++;
-                Assert.True(book.Unfinished.TryGetValue(spin, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
+                Assert.True(book.TryFind(spin, coins, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
                 Assert.Contains(coins, expected.During);
                 Assert.True(prize > 0, $"kill at {moment} s: the finished spin's wheel paid nothing");
                 Assert.Equal(expected.Paid + prize, restarted);

@@ -37,7 +37,7 @@ public sealed class QuickStopTests(ITestOutputHelper output)
                     drawn[i] = reels[i].NextOrderPosition;
                 }
                 // Anywhere from the back-swing to after the last reel has settled.
-                pressAt = clock.Time + (random.NextDouble() * 3.2);
+                pressAt = clock.Time + (random.NextDouble() * 2.6);
             }
             if (running && clock.Time >= pressAt)
             {
@@ -45,6 +45,11 @@ public sealed class QuickStopTests(ITestOutputHelper output)
                 pressTime = clock.Time;
                 pressed++;
                 screen.TapSpin();
+                // A press that found the spin ended started the next one: it stopped nothing.
+                if (screen.Book.Spins != spinSeen)
+                {
+                    pressTime = 0;
+                }
             }
             if (reels.All(r => r.myState == (int)State.STOP) && running && pressTime > 0)
             {

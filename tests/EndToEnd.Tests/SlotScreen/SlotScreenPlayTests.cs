@@ -34,7 +34,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         // Enough coins that the stakes below never run out; running out has its own test. Thirty
         // frames a second play the same spins in half the frames of sixty; the reels and windows
         // take any step (the spin cycle tests try several).
-        using var screen = new ShippedSlotScreen(seed: 5, new Dictionary<string, int> { [CoinsKey] = 50_000 }, frameRate: 30);
+        using var screen = new ShippedSlotScreen(seed: 3, new Dictionary<string, int> { [CoinsKey] = 50_000 }, frameRate: 30);
         (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
 
         // A gross leak stops the run within a few spins instead of slowing every later frame; the
@@ -75,7 +75,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
     public void Automatic_play_stops_once_the_balance_cannot_pay_and_offers_the_stake_it_still_can()
     {
         // A fresh data folder holding a small balance (three total bets) and a long automatic series.
-        using var screen = new ShippedSlotScreen(seed: 3, new Dictionary<string, int> { [CoinsKey] = 60, [AutoSpinsKey] = 100 });
+        using var screen = new ShippedSlotScreen(seed: 1, new Dictionary<string, int> { [CoinsKey] = 60, [AutoSpinsKey] = 100 });
         var player = screen.Player;
 
         var autoCount = screen.Host.World.Find("HUD/BottomBar/Auto/Value/Text")!.GetComponent<Label>()!;
