@@ -81,7 +81,9 @@ public sealed class DesktopHost : IDisposable
         });
         textures = new TextureCache(uploader, Log.Log);
         // A graphics card copies the whole frame for next to nothing; a software renderer pays per pixel.
-        renderer = new DrawListRenderer(textures, new TextPainter(fonts)) { ShowsParts = OperatingSystem.IsLinux() && GlRenderer.IsSoftware(GlRenderer.Name()) };
+        var glRenderer = GlRenderer.Name();
+        renderer = new DrawListRenderer(textures, new TextPainter(fonts)) { ShowsParts = OperatingSystem.IsLinux() && GlRenderer.IsSoftware(glRenderer) };
+        Log.Log($"Desktop: drawn by {(glRenderer.Length > 0 ? glRenderer : "an OpenGL renderer that gives no name")}{(renderer.ShowsParts ? "; a frame that changes in parts copies only those" : "")}.");
         World.Presenter = Present;
         // Ctrl+C and a polite kill end the loop like closing the window, so the store is flushed.
         stopSignals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, Stop))];

@@ -12,7 +12,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Game time advanced so far, in seconds.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Every clip started, oldest first.</summary>
+    /// <summary>Whether starts are written down; a benchmark leaves it off, so a sound costs nothing.</summary>
+    public bool RecordsPlays { get; init; } = true;
+
+    /// <summary>Every clip started, oldest first (none when <see cref="RecordsPlays"/> is off).</summary>
     public IReadOnlyList<SilentAudioPlay> Plays => plays;
 
     /// <summary>How many voices exist (made and not yet disposed), playing or not.</summary>

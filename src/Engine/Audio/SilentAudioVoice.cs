@@ -38,7 +38,10 @@ public sealed class SilentAudioVoice : IAudioVoice
         }
         elapsed = 0;
         playing = true;
-        backend.Record(new SilentAudioPlay(backend.Time, Clip.Name, Volume, Loop));
+        if (backend.RecordsPlays)
+        {
+            backend.Record(new SilentAudioPlay(backend.Time, Clip.Name, Volume, Loop));
+        }
     }
 
     /// <inheritdoc />

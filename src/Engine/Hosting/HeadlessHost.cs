@@ -34,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Log.Log($"The data folder is not locked ({problem}).");
         }
-        Audio = new SilentAudioBackend();
+        Audio = new SilentAudioBackend { RecordsPlays = Options.RecordsSounds };
         Links = new RecordingLinkOpener();
         var contentRoot = Options.ContentRoot ?? ContentLocator.Find();
         World = new World(new WorldServices

@@ -30,6 +30,9 @@ public sealed record HeadlessOptions
     /// </summary>
     public Func<Type, bool>? BuildsComponent { get; init; }
 
+    /// <summary>Whether the silent audio backend writes down every start (tests ask what was heard; benchmarks need not).</summary>
+    public bool RecordsSounds { get; init; } = true;
+
     /// <summary>Exceptions in components stop the frame (true for tests).</summary>
     public bool RethrowErrors { get; init; } = true;
 }

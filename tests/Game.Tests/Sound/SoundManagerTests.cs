@@ -114,6 +114,27 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void One_shots_one_after_another_play_on_the_sources_of_those_that_ended()
+    {
+        using var rig = new SoundRig();
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < 3; i++)
+        {
+            var ended = false;
+            rig.Sound.SoundPlayReel(0f, () => ended = true);
+            var source = Assert.Single(rig.Sound.tempAudioSources!);
+            Assert.True(source.IsPlaying && source.SceneObject.ActiveSelf);
+            sources.Add(source);
+            Assert.True(rig.Host.StepUntil(() => ended, 2f));
+            Assert.False(source.SceneObject.ActiveSelf);
+        }
+
+        Assert.Single(sources.Distinct());
+        Assert.Equal(3, rig.PlaysOf("reel_stop").Count());
+        Assert.All(rig.PlaysOf("reel_stop"), play => Assert.Equal(0.6f, play.Volume));
+    }
+
+    [Fact]
     public void With_sound_off_a_one_shot_never_calls_back_and_without_a_clip_it_calls_back_after_the_delay()
     {
         using var rig = new SoundRig();
