@@ -24,8 +24,12 @@ public sealed class PayTablePages : Component
     public PayTableGrid specialsWide = new();
     public PayTableGrid specialsTall = new();
 
+    /// <summary>The grid of pay-line pictures: as many columns as fit the lines largest, and smaller as a whole when they need more room.</summary>
+    public GridLayout? linesGrid;
+
     protected override void Awake()
     {
+        FitLinesGrid(World.FindAll<LineBehavior>().Count);
         if (SlotController.Instance is not { IsAlive: true } machine)
         {
             // Opened from the lobby (the main menu's help): there is no machine to read yet.
@@ -53,6 +57,42 @@ public sealed class PayTablePages : Component
             if (Place(specialPrefab, specialsParent, special.Role, specialsWide, specialsTall, i, content.Specials.Count) is { } row)
             {
                 FillSpecial(row, special);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Chooses the column count that shows <paramref name="count"/> pictures largest in the grid's
+    /// room; when they need more room than it has, the grid shrinks as a whole and its room grows by
+    /// as much, so it covers the same part of the page (its tall scale shrinks alike).
+    /// </summary>
+    public void FitLinesGrid(int count)
+    {
+        if (count < 1 || linesGrid is not { IsAlive: true } grid || grid.SceneObject.RectTransform is not { } rect)
+        {
+            return;
+        }
+        var room = rect.SizeDelta;
+        var (best, fit) = (Math.Max(1, grid.ColumnCount), 0f);
+        for (var columns = 1; columns <= count; columns++)
+        {
+            var rows = (count + columns - 1) / columns;
+            var need = new Vector2(columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X, rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y);
+            var scale = Math.Min(1f, Math.Min(room.X / need.X, room.Y / need.Y));
+            // The page's own column count wins while it fits whole: fewer lines keep the page's look.
+            if (scale > fit + 1e-4f || (scale >= 1f && columns == grid.ColumnCount))
+            {
+                (best, fit) = (columns, scale);
+            }
+        }
+        grid.ColumnCount = best;
+        if (fit < 1f)
+        {
+            rect.LocalScale = new Vector3(fit, fit, 1f);
+            rect.SizeDelta = room / fit;
+            if (grid.GetComponent<TallLayout>() is { scale: > 0 } tall)
+            {
+                tall.scale *= fit;
             }
         }
     }

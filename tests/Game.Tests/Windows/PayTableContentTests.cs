@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Quarn;
 
@@ -60,5 +61,39 @@ public sealed class PayTableContentTests
 
         Assert.Empty(table.SceneObject.GetComponentsInChildren<PayTableIcon>(true));
         Assert.Equal("OPEN A MACHINE TO SEE WHAT IT PAYS", table.Transform.Find("Panel/Symbols/Heading")!.SceneObject.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(5, 5, 1f)]
+    [InlineData(20, 5, 1f)]
+    [InlineData(50, 8, 0.57f)]
+    public void Every_pay_line_picture_stays_inside_the_lines_page_however_many_lines(int lines, int columns, float scale)
+    {
+        using var stage = new WindowStage();
+        for (var i = 1; i <= lines; i++)
+        {
+            stage.World.CreateObject($"Line {i:00}").AddComponent<LineBehavior>().number = i;
+        }
+        var table = (PayTableController)stage.Gui.ShowPopUp(stage.Template("pay_table"))!;
+        Assert.True(stage.StepUntilOpen(table));
+        table.SetActiveTab(2);
+        stage.Host.Step();
+
+        var grid = table.payLinesGridParent!;
+        Assert.Equal((columns, scale), (grid.SceneObject.GetComponent<GridLayout>()!.ColumnCount, MathF.Round(grid.LocalScale.X, 2)));
+        var room = Bounds(grid);
+        Assert.Equal(lines, grid.ChildCount);
+        foreach (var picture in grid.Children.Cast<RectTransform>())
+        {
+            var (min, max) = Bounds(picture);
+            Assert.True(min.X >= room.Min.X - 0.5f && min.Y >= room.Min.Y - 0.5f && max.X <= room.Max.X + 0.5f && max.Y <= room.Max.Y + 0.5f,
+                $"{picture.SceneObject.Name} at {min}..{max} leaves the grid's {room.Min}..{room.Max}");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(RectTransform rect)
+    {
+        var corners = rect.GetWorldCorners();
+        return (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
     }
 }
