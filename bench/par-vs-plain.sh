@@ -4,7 +4,8 @@
 # machines and on a copy of the fruit machine with every strip twice over (5 x 64 stops, 1.07 G
 # combinations), each run in turn, and prints the medians side by side.
 # Usage: bash bench/par-vs-plain.sh [--before REV] [--runs N]
-#   --before REV  also builds git revision REV (from a clean export) and times its par in the same run.
+#   --before REV  also builds git revision REV (from a clean export) and times its par in the same run,
+#                 on that revision's own scenes; the plain loop walks the scenes of now.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -39,17 +40,22 @@ if [ -n "$before" ]; then
   then=$(build before "$work/before-src/src/Slots.Tools/Slots.Tools.csproj")
 fi
 
-# The 64-stop copy lives in a content folder of its own that shares the shipped templates.
-mkdir -p "$work/content/scenes"
-for dir in content/*/; do
-  [ "$(basename "$dir")" = scenes ] || ln -s "$PWD/$dir" "$work/content/$(basename "$dir")"
-done
-python3 - content/scenes/slot.json "$work/content/scenes/slot64.json" <<'EOF'
+# copy64 CONTENT: a copy of CONTENT's fruit machine with every strip twice over, in CONTENT/scenes.
+copy64() {
+  python3 - "$1/scenes/slot.json" "$1/scenes/slot64.json" <<'EOF'
 import re, sys
 text = open(sys.argv[1]).read()
 twice = re.sub(r'"symbOrder": \[([^\]]*)\]', lambda m: '"symbOrder": [%s, %s]' % (m.group(1), m.group(1)), text)
 open(sys.argv[2], 'w').write(twice)
 EOF
+}
+
+# Each build reads the scenes of its own revision, from a content folder of its own.
+cp -r content "$work/content"
+copy64 "$work/content"
+if [ -n "$before" ]; then
+  copy64 "$work/before-src/content"
+fi
 
 # seconds COMMAND...: wall seconds of one run.
 seconds() {
@@ -62,15 +68,16 @@ median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 printf '%-34s %10s' "machine (median of $runs, wall s)" "plain"
 [ -n "$before" ] && printf ' %10s %8s' "par $before" "x plain"
 printf ' %10s %8s\n' "par now" "x plain"
-for scene in "$PWD/content/scenes/slot.json" "$PWD/content/scenes/sevens.json" "$work/content/scenes/slot64.json"; do
+for name in slot.json sevens.json slot64.json; do
+  scene=$work/content/scenes/$name
   : >"$work/plain.txt"; : >"$work/now.txt"; : >"$work/then.txt"
   for _ in $(seq "$runs"); do
     seconds dotnet "$plain" "$scene" >>"$work/plain.txt"
-    [ -n "$before" ] && seconds dotnet "$then" par --json --scene "$scene" >>"$work/then.txt"
+    [ -n "$before" ] && seconds dotnet "$then" par --json --scene "$work/before-src/content/scenes/$name" >>"$work/then.txt"
     seconds dotnet "$now" par --json --scene "$scene" >>"$work/now.txt"
   done
   p=$(median <"$work/plain.txt")
-  printf '%-34s %10s' "$(basename "$scene")" "$p"
+  printf '%-34s %10s' "$name" "$p"
   if [ -n "$before" ]; then
     t=$(median <"$work/then.txt")
     printf ' %10s %8s' "$t" "$(awk -v a="$t" -v b="$p" 'BEGIN { printf "%.2f", a / b }')"
