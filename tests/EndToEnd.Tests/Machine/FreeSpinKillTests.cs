@@ -20,24 +20,16 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
     private const double LatestKill = 60;
     private const float ReferenceGameSeconds = (float)LatestKill + 20f;
 
-    private readonly List<string> folders = [];
+    private readonly KillFolders folders = new("free-spin-kill-");
 
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     [Trait("Category", "Long")]
     public void Killed_during_a_free_spin_round_the_next_start_resumes_the_round_with_the_uninterrupted_balance()
     {
         var clock = Stopwatch.StartNew();
-        var random = new Random(20261231);
-        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment, "freespins"));
+        var runs = folders.KillAtMoments(Kills, Seed, 20261231, LatestKill, "freespins");
 
         var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.FreeSpins);
         var (inRound, cutSpins) = (0, 0);
@@ -68,7 +60,7 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
     [InlineData(1)]
     public void A_start_in_the_lobby_or_on_the_machine_resumes_stored_free_spins_there_at_their_bet_and_takes_no_stake(int scene)
     {
-        var folder = NewFolder();
+        var folder = folders.New();
         var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
         store.SetInt(KilledPlay.CoinsKey, 980);
         store.SetString(KilledPlay.FreeRoundKey, "1;5;2;7;130;slot");
@@ -107,11 +99,4 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
 
     private static string? StoredRound(string folder) =>
         KilledPlay.Text(new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null)), KilledPlay.FreeRoundKey);
-
-    private string NewFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("free-spin-kill-").FullName;
-        folders.Add(folder);
-        return folder;
-    }
 }

@@ -15,23 +15,15 @@ public sealed class SpinHistoryKillTests : IDisposable
     private const int Seed = 3;
     private const double LatestKill = 50;
 
-    private readonly List<string> folders = [];
+    private readonly KillFolders folders = new("history-kill-");
 
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     [Trait("Category", "Long")]
     public void Killed_at_any_moment_the_history_and_the_balance_agree_with_no_spin_missing_or_doubled()
     {
-        var random = new Random(20261231);
-        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment));
+        var runs = folders.KillAtMoments(Kills, Seed, 20261231, LatestKill);
         var reference = Reference();
 
         foreach (var (folder, moment) in runs)
@@ -78,12 +70,5 @@ public sealed class SpinHistoryKillTests : IDisposable
         Assert.True(host.StepUntil(() => !host.World.Prefs.HasKey(KilledPlay.SpinKey) && !SlotController.Instance!.slotsRunned, 60f), "the cut spin was not finished");
         var player = SlotPlayer.Instance!;
         return (player.Coins, player.levelUpReward, [.. SpinHistory.Load(host.World).Spins]);
-    }
-
-    private string NewFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("history-kill-").FullName;
-        folders.Add(folder);
-        return folder;
     }
 }

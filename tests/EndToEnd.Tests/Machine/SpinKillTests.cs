@@ -27,24 +27,16 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     private const string CoinsKey = KilledPlay.CoinsKey;
     private const string SpinKey = KilledPlay.SpinKey;
 
-    private readonly List<string> folders = [];
+    private readonly KillFolders folders = new("spin-kill-");
 
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     [Trait("Category", "Long")]
     public void Killed_at_any_moment_of_automatic_play_the_next_start_finishes_the_cut_spin_paying_it_once()
     {
         var clock = Stopwatch.StartNew();
-        var random = new Random(20261224);
-        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment));
+        var runs = folders.KillAtMoments(Kills, Seed, 20261224, LatestKill);
         var killed = clock.Elapsed;
 
         // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
@@ -78,7 +70,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_start_in_the_lobby_opens_the_machine_of_a_cut_spin_and_finishes_it_there()
     {
-        var folder = NewFolder();
+        var folder = folders.New();
         var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
         store.SetInt(CoinsKey, 980);
         store.SetString(SpinKey, "1;20;0;1;20;0,0,0,0,0;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;slot");
@@ -107,12 +99,5 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
             Assert.False(SlotController.Instance!.slotsRunned, "a spin started by itself");
         }
         return SlotPlayer.Instance!.Coins;
-    }
-
-    private string NewFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("spin-kill-").FullName;
-        folders.Add(folder);
-        return folder;
     }
 }

@@ -22,24 +22,16 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
     private const float ReferenceGameSeconds = (float)LatestKill + 20f;
     private const string Hub = "Wheel/FortuneWheel/Hub";
 
-    private readonly List<string> folders = [];
+    private readonly KillFolders folders = new("wheel-kill-");
 
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     [Trait("Category", "Long")]
     public void Killed_while_a_won_wheel_is_open_the_next_start_opens_it_again_and_pays_the_same_prize_once()
     {
         var clock = Stopwatch.StartNew();
-        var random = new Random(20261225);
-        var runs = Enumerable.Range(0, Kills).Select(_ => (Folder: NewFolder(), Moment: Math.Round(random.NextDouble() * LatestKill, 2))).ToArray();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run => KilledPlay.PlayAndKill(run.Folder, Seed, run.Moment, "wheels"));
+        var runs = folders.KillAtMoments(Kills, Seed, 20261225, LatestKill, "wheels");
 
         var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.Wheels);
         var (cutWheels, cutSpins) = (0, 0);
@@ -79,7 +71,7 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_start_in_the_lobby_opens_the_machine_of_an_unpaid_wheel_and_the_wheel_there()
     {
-        var folder = NewFolder();
+        var folder = folders.New();
         var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
         store.SetInt(KilledPlay.CoinsKey, 980);
         store.SetString(KilledPlay.WheelKey, "1;0;1000;slot");
@@ -118,12 +110,5 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
         }
         Assert.True(host.StepUntil(() => !events.MiniGameStarted && !SlotController.Instance!.slotsRunned, 60f), "the slot did not come to rest");
         return (player.Coins, prize);
-    }
-
-    private string NewFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("wheel-kill-").FullName;
-        folders.Add(folder);
-        return folder;
     }
 }
