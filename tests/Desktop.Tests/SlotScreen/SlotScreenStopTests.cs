@@ -21,14 +21,14 @@ public sealed partial class SlotScreenStopTests : IDisposable
         var errors = process.StandardError.ReadToEndAsync();
         var waited = Stopwatch.StartNew();
         // The draw's log line says the spin has started and its stake is taken.
-        // Hang guards: the game starts and draws in a few seconds, on a loaded machine in a minute or so.
-        while (!game.Log.Contains("Extracao", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(300) && !process.HasExited)
+        // Hang guards: the game starts and draws in a few seconds, on a machine loaded many times over in minutes.
+        while (!game.Log.Contains("Extracao", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromMinutes(15) && !process.HasExited)
         {
             Thread.Sleep(50);
         }
         Assert.Equal(0, Kill(process.Id, SigTerm));
 
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not end after SIGTERM");
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "the game did not end after SIGTERM");
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output.Result}{errors.Result}\n{game.Log}");
         using var prefs = JsonDocument.Parse(File.ReadAllText(game.PathOf("prefs.json")));
         // A fresh player's 5000 coins less 20 lines at a line bet of 1.

@@ -6,9 +6,9 @@ namespace Desktop.Tests;
 /// <summary>One run of the real game executable in a window on the test display, with its own data folder.</summary>
 internal sealed class GameRun : IDisposable
 {
-    // A hang guard for runs of a few hundred frames (ten seconds or so on a quiet machine):
-    // generous enough for a machine loaded many times over.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
+    // A hang guard for runs of a few hundred frames drawn by software OpenGL: ten seconds or so on
+    // a quiet machine, over five minutes on one loaded thirty times over its cores.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(15);
 
     private static readonly string ContentRoot = typeof(GameRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "SlotsContentRoot").Value!;
