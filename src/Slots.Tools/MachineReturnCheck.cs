@@ -41,14 +41,10 @@ public static class MachineReturnCheck
             // One walk of every line at line bet 1 gives every corner: its first line is summed alone
             // beside it, and a stake's coins only scale with its line bet.
             var run = ParRun.Of(RtpMachine.From(host.World, scene, 1), scene, null, threads);
-            var machine = run.Sheet.Machine;
-            var all = (Stake: machine.Stake, Tally: run.Sheet.Tally);
-            var one = run.Sheet.Tally.FirstLine is { } first ? (Stake: machine.StakeAt(1, 1), Tally: first) : all;
-            var lines = machine.Stake.Lines;
+            var lines = run.Sheet.Machine.Stake.Lines;
             (int Lines, int Bet)[] corners = [(1, 1), (lines, 1), (1, maxBet), (lines, maxBet)];
             var worst = corners.Distinct()
-                .Select(c => (c.Lines, c.Bet, Return: c.Lines == 1 ? one : all))
-                .Select(c => (c.Lines, c.Bet, Return: new ParReturn(machine, c.Return.Tally, c.Return.Stake, machine.StakeAt(c.Lines, c.Bet))))
+                .Select(c => (c.Lines, c.Bet, Return: ParStakeTable.ReturnAt(run, c.Lines, c.Bet)!))
                 .MaxBy(c => c.Return.TotalRtp);
             return worst.Return.TotalRtp > 1 ? Describe(worst.Lines, worst.Bet, worst.Return) : null;
         }

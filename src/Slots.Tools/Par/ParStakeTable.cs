@@ -40,6 +40,21 @@ public static class ParStakeTable
         return choices;
     }
 
+    /// <summary>
+    /// The return at a stake whose lines the run walked (all of its lines, or its first alone), or
+    /// null for other lines.
+    /// </summary>
+    public static ParReturn? ReturnAt(ParRun run, int lines, int lineBet)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var machine = run.Sheet.Machine;
+        var walks = new List<(ParStake Walked, ParTally Tally)>();
+        Add(walks, machine, run.Sheet.Tally);
+        return walks.FindIndex(w => w.Walked.Lines == lines) is var i and >= 0
+            ? new ParReturn(machine, walks[i].Tally, walks[i].Walked, machine.StakeAt(lines, lineBet))
+            : null;
+    }
+
     private static void Add(List<(ParStake, ParTally)> walks, ParMachine machine, ParTally tally)
     {
         walks.Add((machine.Stake, tally));

@@ -108,14 +108,16 @@ public sealed class ParSheetTests
     }
 
     [Theory]
-    [InlineData(true, false, 20)]
-    [InlineData(false, false, 20)]
-    [InlineData(true, true, 2)]
-    public void Every_stake_of_the_stake_table_returns_what_a_walk_at_that_stake_counts(bool coinsScale, bool freeSpinsScale, int maxBet)
+    [InlineData(true, false, false, 20)]
+    [InlineData(false, false, false, 20)]
+    [InlineData(true, true, false, 2)]
+    [InlineData(true, false, true, 20)]
+    public void Every_stake_of_the_stake_table_returns_what_a_walk_at_that_stake_counts(bool coinsScale, bool freeSpinsScale, bool scattersPayTotalBet, int maxBet)
     {
         using var scene = new ParScene("par_small.json");
         scene.Controller.useLineBetMultiplier = coinsScale;
         scene.Controller.useLineBetFreeSpinMultiplier = freeSpinsScale;
+        scene.Controller.scatterPaysTotalBet = scattersPayTotalBet;
         SlotPlayer.Instance!.maxBet = maxBet;
         var run = ParRun.Of(scene.Machine, scene.Path, null, threads: 3);
 
@@ -126,6 +128,7 @@ public sealed class ParSheetTests
         {
             var walked = Figures(() => ParRun.Of(RtpMachine.From(scene.Host.World, scene.Path, choice.LineBet), scene.Path, choice.Lines, threads: 3).Sheet.Return);
             Assert.Equal(walked, Figures(() => choice.Return));
+            Assert.Equal(walked, Figures(() => ParStakeTable.ReturnAt(run, choice.Lines, choice.LineBet)!));
         }
     }
 
