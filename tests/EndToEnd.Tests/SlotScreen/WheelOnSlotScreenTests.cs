@@ -84,8 +84,11 @@ public sealed class WheelOnSlotScreenTests(ITestOutputHelper output)
         Assert.Null(world.FindFirst<MiniGameInstantiator>()!.MiniGame);
         Assert.InRange(after.Sample.LiveTweens, 0, before.Sample.LiveTweens);
         Assert.InRange(after.Routines, 0, before.Routines);
-        // Beside the wheels' parts and hit effects, only each pay line's label (two objects, made at its first win) may be new.
+        // Beside the wheels' parts and hit effects, only each pay line's label (two objects, made at its first win)
+        // and the few sound sources parked for the next clips may be new.
         Assert.DoesNotContain(world.Roots, root => root.Name == "WheelHit");
-        Assert.InRange(after.Sample.Objects, 0, before.Sample.Objects + (2 * screen.Slot.winController!.lineBehL.Count));
+        var parked = world.FindAll<AudioSource>(includeInactive: true).Count(source => source.SceneObject.Name == "idle audio");
+        Assert.InRange(parked, 0, 8);
+        Assert.InRange(after.Sample.Objects, 0, before.Sample.Objects + (2 * screen.Slot.winController!.lineBehL.Count) + parked);
     }
 }
