@@ -93,6 +93,7 @@ public sealed partial class SlotController
             () => { },
             () => showEnd = true,
             _ => { });
+        winShow?.Show(wins);
         while (!showEnd)
         {
             yield return wfs0_2;

@@ -35,6 +35,7 @@ public sealed partial class SlotController
         }
         winController?.WinEffectsShow(false, false);
         winController?.ResetLineWinning();
+        winShow?.Hide();
 
         var payWithFreeSpin = player.FreeSpins >= 1;
         var cost = CounterMath.Multiply(player.LineBet, player.SelectedLinesCount);

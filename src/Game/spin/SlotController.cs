@@ -68,6 +68,7 @@ public sealed partial class SlotController : Component
     public bool useWildInFirstPosition;
     public float quickStopTime = 0.2f;
     public float quickStopDelayOthers = 0.1f;
+    public WinShow? winShow;
 
     public WinController? winController;
     public WaitSeconds? wfs1_0;

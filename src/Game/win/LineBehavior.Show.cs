@@ -39,6 +39,9 @@ public sealed partial class LineBehavior
         winText?.SceneObject.SetActive(false);
     }
 
+    /// <summary>What the last win of the line paid in coins, as the spin credits it; 0 without a win.</summary>
+    public int PaidCoins => win is null ? 0 : PaidAtBet(win);
+
     /// <summary>The cells' world positions in reel order (the line's own position for a missing cell).</summary>
     public Vector3[] CellPositions() => [.. Enumerable.Range(0, rayCasters.Length).Select(CellPosition)];
 

@@ -21,6 +21,8 @@ public sealed class WinLabelTests
     public void Labels_of_lines_sharing_a_cell_move_apart_along_their_lines_off_the_symbols_show_the_pay_at_the_bet_and_light_their_buttons()
     {
         using var machine = new ReelMachine(scene: "scenes/slot.json");
+        // The shipped screen draws its wins with its own show; the lines' labels come with flashing lines.
+        machine.Controller.winLineFlashing = WinLineFlashing.All;
         var restScale = machine.Host.World.FindFirst<LineButtonBehavior>()!.Transform.LocalScale;
         var selection = machine.Host.World.FindFirst<LinesController>()!;
         selection.SelectFirstLine(false);
