@@ -27,6 +27,12 @@ public sealed class HistoryWindowController : PopUpsController
     public Label? sessionFigures;
     public Label? allTimeFigures;
 
+    /// <summary>Says how often the reminder of the time played shows; its button steps through <see cref="reminderChoices"/>.</summary>
+    public Label? reminderText;
+
+    /// <summary>The reminder's periods in minutes a press steps through; 0 is off.</summary>
+    public int[] reminderChoices = [60, 30, 120, 0];
+
     private readonly List<HistoryRow> rows = [];
     private SpinHistory? history;
     private int page;
@@ -61,6 +67,19 @@ public sealed class HistoryWindowController : PopUpsController
         var parReturn = SlotController.Instance is { IsAlive: true, parReturn: > 0 } slot ? slot.parReturn / 100.0 : (double?)null;
         Set(sessionFigures, Figures(session.Session, parReturn));
         Set(allTimeFigures, Figures(session.AllTime, parReturn));
+        ShowReminder(session);
+    }
+
+    /// <summary>The next period of the reminder of the time played, kept in the preferences.</summary>
+    public void NextReminder()
+    {
+        var session = PlaySession.Of(World);
+        var at = Array.IndexOf(reminderChoices, session.ReminderMinutes);
+        if (reminderChoices.Length > 0)
+        {
+            session.ReminderMinutes = reminderChoices[(at + 1) % reminderChoices.Length];
+        }
+        ShowReminder(session);
     }
 
     public void NextPage() => ShowPage(page + 1);
@@ -131,6 +150,9 @@ public sealed class HistoryWindowController : PopUpsController
         Set(pageText, $"{page + 1} / {PageCount}");
         emptyText?.SceneObject.SetActive(SpinCount == 0);
     }
+
+    private void ShowReminder(PlaySession session) =>
+        Set(reminderText, session.ReminderMinutes > 0 ? $"BREAK REMINDER: EVERY {session.ReminderMinutes} MIN" : "BREAK REMINDER: OFF");
 
     private void SetPage(bool list, bool spin, bool statistics)
     {

@@ -31,7 +31,12 @@ public sealed class PlaySession : Component
     public int ReminderMinutes
     {
         get => Math.Max(0, World.Prefs.GetInt(ReminderKey, DefaultReminderMinutes));
-        set => World.Prefs.SetInt(ReminderKey, Math.Max(0, value));
+        set
+        {
+            World.Prefs.SetInt(ReminderKey, Math.Max(0, value));
+            // A new period counts from now.
+            NextReminderAt = Session.SecondsPlayed + (Math.Max(0, value) * 60.0);
+        }
     }
 
     /// <summary>The world's session, made on first use and kept across scene loads.</summary>

@@ -38,6 +38,10 @@ public sealed class HistoryWindowTests
         host.ClickOn(Window + "/Panel/StatisticsTab");
         host.Step(2);
         Assert.Equal(["6", HistoryRow.Coins(6 * SlotPlayer.Instance.TotalBet)], window.sessionFigures!.Text.Split('\n')[..2]);
+        Assert.Equal("BREAK REMINDER: EVERY 60 MIN", window.reminderText!.Text);
+        host.ClickOn(Window + "/Panel/Statistics/Reminder");
+        host.Step(2);
+        Assert.Equal(("BREAK REMINDER: EVERY 30 MIN", 30), (window.reminderText.Text, host.World.Prefs.GetInt(PlaySession.ReminderKey)));
         Assert.Equal(coins, SlotPlayer.Instance.Coins);
     }
 
