@@ -9,7 +9,12 @@ public sealed class DebugLog : IDisposable
     private readonly LineJournal lines = new();
     private readonly Lock gate = new();
     private readonly TextWriter? echo;
+    private string? filePath;
     private StreamWriter? file;
+
+    // While the file cannot be written (a full disk): why, and how many lines it has missed.
+    private string? dropReason;
+    private int droppedLines;
 
     /// <summary>Opens the log; a null <paramref name="filePath"/> keeps it in memory only.</summary>
     /// <param name="filePath">File the lines are appended to; its folder is created when missing.</param>
@@ -20,6 +25,7 @@ public sealed class DebugLog : IDisposable
         if (filePath is not null)
         {
             file = TryOpen(filePath);
+            this.filePath = file is null ? null : filePath;
         }
     }
 
@@ -47,9 +53,7 @@ public sealed class DebugLog : IDisposable
         lock (gate)
         {
             lines.Add(line);
-            // Flushed per line so the file is complete up to the last line even after a crash.
-            file?.WriteLine(line);
-            file?.Flush();
+            WriteToFile(line);
             echo?.WriteLine(line);
             echo?.Flush();
         }
@@ -77,10 +81,63 @@ public sealed class DebugLog : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFailedFile();
+            filePath = null;
         }
     }
+
+    // A log that cannot be written never stops the game: the file misses lines, says so once in
+    // memory and on the echo, and names how many it missed in the first line it can write again.
+    private void WriteToFile(string line)
+    {
+        if (filePath is null)
+        {
+            return;
+        }
+        try
+        {
+            file ??= Open(filePath);
+            if (dropReason is not null)
+            {
+                file.WriteLine($"The debug log file could not be written ({dropReason}); {droppedLines} lines were dropped from it.");
+            }
+            // Flushed per line so the file is complete up to the last line even after a crash.
+            file.WriteLine(line);
+            file.Flush();
+            dropReason = null;
+            droppedLines = 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            droppedLines++;
+            CloseFailedFile();
+            if (dropReason is null)
+            {
+                dropReason = ex.Message;
+                var notice = $"Debug log file '{filePath}' could not be written ({ex.Message}); its lines are dropped until it can be.";
+                lines.Add(notice);
+                echo?.WriteLine(notice);
+            }
+        }
+    }
+
+    // What a failed write left in the buffers is dropped with it; the next line opens the file afresh.
+    private void CloseFailedFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The close flushes what a failed write left, which fails the same way.
+        }
+        file = null;
+    }
+
+    private static StreamWriter Open(string filePath) =>
+        // Shared so a reader can open it alongside.
+        new(new FileStream(Path.GetFullPath(filePath), FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
 
     private StreamWriter? TryOpen(string filePath)
     {
@@ -92,9 +149,7 @@ public sealed class DebugLog : IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
-            // Shared so a second run in the same folder, or a reader, can open it alongside.
-            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new StreamWriter(stream);
+            return Open(fullPath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

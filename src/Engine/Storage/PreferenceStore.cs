@@ -19,6 +19,10 @@ public sealed class PreferenceStore
     private string? filePath;
     private bool lastFlushFailed;
 
+    // Each is told to the player once: a stretch of failing writes, and values reset for damage.
+    private bool saveNoticeDue;
+    private bool resetNoticeDue;
+
     // Reused by every write: the file's bytes and the writer that makes them.
     private readonly ArrayBufferWriter<byte> fileBytes = new();
     private readonly Utf8JsonWriter json;
@@ -42,6 +46,29 @@ public sealed class PreferenceStore
 
     /// <summary>True when something changed since the last successful write.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the values are not being saved (the last write failed, or the file must be left as it is); null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// <see cref="SaveProblem"/> once per stretch of failing writes, for telling the player: the
+    /// first call after saving stops working gives the reason, later calls null until a write has
+    /// succeeded and saving has stopped working again.
+    /// </summary>
+    public string? TakeSaveNotice()
+    {
+        var due = saveNoticeDue ? SaveProblem : null;
+        saveNoticeDue = false;
+        return due;
+    }
+
+    /// <summary>True once after saved values were found damaged this run and started from their defaults.</summary>
+    public bool TakeResetNotice()
+    {
+        var due = resetNoticeDue;
+        resetNoticeDue = false;
+        return due;
+    }
 
     /// <summary>The integer stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
@@ -101,6 +128,7 @@ public sealed class PreferenceStore
             return;
         }
         DeleteKey(key);
+        resetNoticeDue = true;
         log.Log($"Preference file '{filePath}': key '{key}' {problem}; {KeepDamagedCopy()}; the key starts from its default.");
     }
 
@@ -136,6 +164,8 @@ public sealed class PreferenceStore
             AtomicFile.Replace(filePath, tempPath, fileBytes.WrittenSpan);
             IsDirty = false;
             lastFlushFailed = false;
+            SaveProblem = null;
+            saveNoticeDue = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -143,8 +173,10 @@ public sealed class PreferenceStore
             if (!lastFlushFailed)
             {
                 log.Log($"Preference file '{filePath}' could not be written ({ex.Message}); the changes are kept in memory and written again later.");
+                saveNoticeDue = true;
             }
             lastFlushFailed = true;
+            SaveProblem = ex.Message;
         }
     }
 
@@ -215,6 +247,7 @@ public sealed class PreferenceStore
         {
             // The next write leaves the entry out: it goes, after the whole file was kept aside.
             IsDirty = true;
+            resetNoticeDue = true;
             log.Log($"Preference file '{filePath}': key '{key}' {problem}; {KeepDamagedCopy()}; the key starts from its default.");
         }
     }
@@ -232,6 +265,7 @@ public sealed class PreferenceStore
             {
                 // Saving now would overwrite the only copy of the damaged entries: stay in memory.
                 filePath = null;
+                StopSaving($"the damaged preference file could not be kept aside ({ex.Message})");
                 return $"the file could not be copied aside ({ex.Message}), so it is left untouched and this run saves nothing";
             }
         }
@@ -240,6 +274,7 @@ public sealed class PreferenceStore
 
     private void SetAside(string path, string problem)
     {
+        resetNoticeDue = true;
         try
         {
             var aside = AtomicFile.MoveAside(path);
@@ -249,8 +284,15 @@ public sealed class PreferenceStore
         {
             // Saving now would overwrite the only copy of the player's data: stay in memory.
             filePath = null;
+            StopSaving($"the damaged preference file could not be moved aside ({ex.Message})");
             log.Log($"Preference file '{path}' is damaged ({problem}) and could not be moved aside ({ex.Message}); it is left untouched, starting from defaults and not saving this run.");
         }
+    }
+
+    private void StopSaving(string problem)
+    {
+        SaveProblem = problem;
+        saveNoticeDue = true;
     }
 
     private void RemoveLeftoverTemp()

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quarn;
 
 /// <summary>The slot screen's window manager: the templates of its windows and one call per window or message.</summary>
-public sealed class SlotGuiController : GuiController
+public sealed partial class SlotGuiController : GuiController
 {
     private const int SlotFrameRate = 35;
 

@@ -38,7 +38,7 @@ public sealed class DailyRewardController : Component
     public SlotSoundController? MSound => SlotSoundController.Instance;
 
     /// <summary>The table position the next reward is paid from.</summary>
-    public int NextRewardIndex => IndexOf(World.Prefs.GetInt(saveNextRewardKey) + pending);
+    public int NextRewardIndex => IndexOf(RewardCounter() + pending);
 
     /// <summary>True when a reward can be taken now: its time has come and none is on its way.</summary>
     public bool IsRewardDue => pending == 0 && GetTimeRest() <= TimeSpan.Zero;
@@ -102,7 +102,15 @@ public sealed class DailyRewardController : Component
             MarkWelcomeGiftIfFirstStart();
             SetNewRewardTime();
         }
-        var rest = GlobalTimer.DTFromSring(World, World.Prefs.GetString(saveNextrewardTimeStamp)) - World.Clock.Now;
+        var text = World.Prefs.GetString(saveNextrewardTimeStamp);
+        if (!StoredDateTime.TryParse(text, out var next))
+        {
+            // Unreadable is no reason to pay at once: the reward keeps its usual course from now.
+            World.Prefs.Reject(saveNextrewardTimeStamp, $"holds '{text}', which is no date and time");
+            SetNewRewardTime();
+            return Interval;
+        }
+        var rest = next - World.Clock.Now;
         if (rest > Interval)
         {
             // The clock was set back: waiting longer than one interval would only punish the player.
@@ -140,7 +148,7 @@ public sealed class DailyRewardController : Component
             yield break;
         }
         player.AddCoins(reward.coins);
-        World.Prefs.SetInt(saveNextRewardKey, IndexOf(World.Prefs.GetInt(saveNextRewardKey)) + 1);
+        World.Prefs.SetInt(saveNextRewardKey, IndexOf(RewardCounter()) + 1);
         SetNewRewardTime();
     }
 
@@ -157,6 +165,18 @@ public sealed class DailyRewardController : Component
         {
             MGui?.ShowDailyRewardOffer();
         }
+    }
+
+    // A counter below 0 was never stored by the game: damage, and the table starts again.
+    private int RewardCounter()
+    {
+        var counter = World.Prefs.GetInt(saveNextRewardKey);
+        if (counter >= 0)
+        {
+            return counter;
+        }
+        World.Prefs.Reject(saveNextRewardKey, $"holds {counter.ToString(CultureInfo.InvariantCulture)}, below its floor of 0");
+        return 0;
     }
 
     // Every entry of the table takes its turn, the last one too.

@@ -309,7 +309,7 @@ public sealed partial class SlotPlayer : Component
 
     public void LoadLineBet() => SetLineBet(bet);
 
-    public void LoadAutoSpins() => SetAutoSpinsCount(Stored(saveAutoSpinsKey, defAutoSpins));
+    public void LoadAutoSpins() => SetAutoSpinsCount(Stored(saveAutoSpinsKey, defAutoSpins, floor: 1));
 
     public void LoadMiniJackPot() => SetMiniJackPotCount(Stored(saveMiniJackPotKey, miniStart));
 
@@ -376,9 +376,24 @@ public sealed partial class SlotPlayer : Component
         SingleInstance.Release(this);
     }
 
-    /// <summary>The saved integer when saving is on and the key exists, else the fallback.</summary>
-    private int Stored(string key, int fallback) =>
-        saveData && World.Prefs.HasKey(key) ? World.Prefs.GetInt(key, fallback) : fallback;
+    /// <summary>
+    /// The saved integer when saving is on and the key exists, else the fallback. A saved value
+    /// below the counter's floor (negative coins) is damage: rejected with a line, the fallback taken.
+    /// </summary>
+    private int Stored(string key, int fallback, int floor = 0)
+    {
+        if (!saveData || !World.Prefs.HasKey(key))
+        {
+            return fallback;
+        }
+        var value = World.Prefs.GetInt(key, fallback);
+        if (value >= floor)
+        {
+            return value;
+        }
+        World.Prefs.Reject(key, $"holds {value.ToString(CultureInfo.InvariantCulture)}, below its floor of {floor.ToString(CultureInfo.InvariantCulture)}");
+        return fallback;
+    }
 
     /// <summary>Stores a counter; on a change writes it when saving is on and it has a key.</summary>
     private bool Change(ref int counter, int value, string? key)

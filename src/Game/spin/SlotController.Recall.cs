@@ -83,10 +83,11 @@ public sealed partial class SlotController
             // Another machine's spin waits for that machine.
             yield break;
         }
-        if (Misfit(spin) is { } problem)
+        if (Misfit(spin, player) is { } problem)
         {
-            World.Log.Log($"The spin interrupted in an earlier run does not fit this machine ({problem}); its stake of {Number(spin.Stake)} coins is returned.");
-            ReturnStake(spin, player);
+            // Nothing is paid or given back on the word of a record that does not add up.
+            World.Log.Log($"The spin interrupted in an earlier run does not fit this machine ({problem}); it is dropped and nothing is paid or returned.");
+            SettleSpin();
             yield break;
         }
         World.Log.Log($"Finishing the spin interrupted in an earlier run: stake {Number(spin.Stake)}, line bet {Number(spin.LineBet)}, {Number(spin.Lines)} lines.");
@@ -115,8 +116,23 @@ public sealed partial class SlotController
         SetInputActivity(true);
     }
 
-    private string? Misfit(SpinInProgress spin)
+    // The record's price must be one this machine could have taken, and its stops on its strips.
+    private string? Misfit(SpinInProgress spin, SlotPlayer player)
     {
+        var lineCount = World.FindFirst<LinesController>()?.GetMaxLines ?? 0;
+        if (spin.LineBet < 1 || spin.LineBet > player.MaxBet)
+        {
+            return $"line bet {Number(spin.LineBet)} outside 1 to {Number(player.MaxBet)}";
+        }
+        if (spin.Lines < 1 || spin.Lines > lineCount)
+        {
+            return $"{Number(spin.Lines)} lines outside 1 to {Number(lineCount)}";
+        }
+        var price = spin.FreeSpin ? 0 : spin.LineBet * spin.Lines;
+        if (spin.Stake != price)
+        {
+            return $"a stake of {Number(spin.Stake)} coins where {Number(spin.Lines)} lines at {Number(spin.LineBet)} cost {Number(price)}";
+        }
         if (spin.Stops.Length != slotGroupsBeh.Length || spin.Drawn.Count != slotGroupsBeh.Length)
         {
             return $"{spin.Stops.Length} stops for {slotGroupsBeh.Length} reels";

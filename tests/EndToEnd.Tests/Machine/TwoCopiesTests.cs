@@ -51,7 +51,12 @@ public sealed class TwoCopiesTests : IDisposable
             var errors = second.StandardError.ReadToEndAsync();
             var output = second.StandardOutput.ReadToEndAsync();
             // Sized by the work: a start of the runtime and a refusal, on a loaded machine.
-            Assert.True(second.WaitForExit(TimeSpan.FromMinutes(2)), "the second game did not end");
+            if (!second.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                second.Kill();
+                second.WaitForExit();
+                Assert.Fail("the second game did not end: it plays on the held folder");
+            }
             second.WaitForExit();
             Assert.Equal("", output.Result);
             return (second.ExitCode, errors.Result);

@@ -21,10 +21,50 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         { Text("{\"values\":{}}"), "\"version\"" },
         { Text("{\"version\":2,\"values\":{}}"), "version 2 is not supported" },
         { Text("{\"version\":1}"), "\"values\"" },
-        { [.. Text("{\"version\":1,\n\"values\":{\"co"), 0xFF, .. Text("ins\":{\"type\":\"int\",\"value\":1}}}")], "not UTF-8 text: a bad byte at line 2, byte 14" },
-        { [.. Text("{\"version\":1,\"values\":{\"s\":{\"type\":\"string\",\"value\":\"a"), 0xC3, 0x28, .. Text("\"}}}")], "not UTF-8 text: a bad byte at line 1, byte 55" },
-        { Text("{\"version\":1,\"values\":{\n\"a\":{\"type\":\"int\",\"value\":1},\n\"a\":{\"type\":\"int\",\"value\":2}}}"), "the key 'a' is given twice, again at line 3, byte 1" },
+        { Text("{\"version\":1.5,\"values\":{}}"), "version 1.5 is not supported" },
+        { Text("{\"version\":1,\"values\":{}} trailing"), "not valid JSON" },
     };
+
+    // Each damages one entry of a file whose other entries are good.
+    public static TheoryData<string, byte[], string> DamagedEntries => new()
+    {
+        { "bad", [.. Text("{\"version\":1,\"values\":{\"bad\":{\"type\":\"string\",\"value\":\"a"), 0xC3, 0x28, .. Text($"\"}},{Good}}}}}")], "holds a byte that is not UTF-8 text" },
+        { "(unreadable name at line 2, byte 1)", [.. Text("{\"version\":1,\"values\":{\n\"co"), 0xFF, .. Text($"ins\":{{\"type\":\"int\",\"value\":1}},{Good}}}}}")], "has a bad byte in its name" },
+        { "bad", Text($"{{\"version\":1,\"values\":{{\n\"bad\":{{\"type\":\"int\",\"value\":1}},\n\"bad\":{{\"type\":\"int\",\"value\":2}},{Good}}}}}"), "is given twice, again at line 3, byte 1" },
+        { "bad", Text($"{{\"version\":1,\"values\":{{\"bad\":{{\"type\":\"int\",\"value\":{new string('[', 5000)}{new string(']', 5000)}}},{Good}}}}}"), "holds an array, not a valid int" },
+        { "bad", Text($"{{\"version\":1,\"values\":{{\"bad\":{{\"type\":\"int\",\"value\":1,\"value\":2}},{Good}}}}}"), "gives \"value\" twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void Damage_inside_an_entry_costs_only_its_key_and_the_player_is_told_once(string key, byte[] original, string problem)
+    {
+        var path = folder.File("prefs.json");
+        File.WriteAllBytes(path, original);
+
+        var prefs = new PreferenceStore(path, log);
+
+        Assert.Equal((7, false), (prefs.GetInt("keep"), prefs.HasKey("bad")));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal($"Preference file '{path}': key '{key}' {problem}; the file as it was is kept as '{path}.damaged-1'; the key starts from its default.", line);
+        Assert.Equal(original, File.ReadAllBytes(path + ".damaged-1"));
+        Assert.Equal((true, false), (prefs.TakeResetNotice(), prefs.TakeResetNotice()));
+    }
+
+    [Theory]
+    [InlineData("1.0")]
+    [InlineData("1e0")]
+    public void A_version_written_as_another_form_of_one_is_a_good_file(string version)
+    {
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, $"{{\"version\":{version},\"values\":{{{Good}}}}}");
+
+        var prefs = new PreferenceStore(path, log);
+
+        Assert.Equal(7, prefs.GetInt("keep"));
+        Assert.Empty(log.Lines);
+        Assert.False(prefs.TakeResetNotice());
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -42,6 +82,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.EndsWith($"moved aside to '{path}.damaged-1'; starting from defaults.", line);
         Assert.Equal(["prefs.json.damaged-1"], folder.Names());
         Assert.Equal(original, File.ReadAllBytes(path + ".damaged-1"));
+        Assert.True(prefs.TakeResetNotice());
     }
 
     [Theory]

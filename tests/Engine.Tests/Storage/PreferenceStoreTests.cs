@@ -206,5 +206,40 @@ public sealed class PreferenceStoreTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.Contains("could not be written", line);
         Assert.Contains(blocker, line);
+        Assert.NotNull(prefs.SaveProblem);
+        Assert.Equal((prefs.SaveProblem, null), (prefs.TakeSaveNotice(), prefs.TakeSaveNotice()));
+    }
+
+    // Each makes the preference file unwritable in its own way: the store plays on in memory.
+    public static TheoryData<string> UnwritableFolders => new() { "proc", "file-is-folder", "temp-is-folder" };
+
+    [Theory]
+    [MemberData(nameof(UnwritableFolders))]
+    public void An_unwritable_place_keeps_the_values_in_memory_tells_once_and_saves_when_it_can_again(string how)
+    {
+        var path = how == "proc" ? "/proc/self/prefs.json" : folder.File("prefs.json");
+        var blocker = how == "file-is-folder" ? path : path + ".tmp";
+        if (how != "proc")
+        {
+            Directory.CreateDirectory(blocker);
+        }
+        var prefs = new PreferenceStore(path, log);
+
+        prefs.SetInt("coins", 5);
+        prefs.Flush();
+        prefs.SetInt("coins", 6);
+        prefs.Flush();
+
+        Assert.Equal((6, true), (prefs.GetInt("coins"), prefs.IsDirty));
+        Assert.StartsWith(prefs.SaveProblem!, prefs.TakeSaveNotice());
+        Assert.Null(prefs.TakeSaveNotice());
+        if (how == "proc")
+        {
+            return;
+        }
+        Directory.Delete(blocker);
+        prefs.Flush();
+        Assert.Equal((false, null), (prefs.IsDirty, prefs.SaveProblem));
+        Assert.Equal(6, new PreferenceStore(path, log).GetInt("coins"));
     }
 }

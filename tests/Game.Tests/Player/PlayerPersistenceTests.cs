@@ -93,6 +93,9 @@ public sealed class PlayerPersistenceTests : IDisposable
     [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":\"Infinity\"}", "holds the string \"Infinity\", not a valid float")]
     [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":2100000000}", "holds the level progress 2.1E+09, outside 0 to 100")]
     [InlineData("qn_slot_level_progress", "{\"type\":\"float\",\"value\":-5}", "holds the level progress -5, outside 0 to 100")]
+    [InlineData("qn_slot_coins", "{\"type\":\"int\",\"value\":-5}", "holds -5, below its floor of 0")]
+    [InlineData("qn_slot_level", "{\"type\":\"int\",\"value\":-2}", "holds -2, below its floor of 0")]
+    [InlineData("qn_slot_megajackpot", "{\"type\":\"int\",\"value\":-100}", "holds -100, below its floor of 0")]
     public void ADamagedSavedCounterStartsFromItsDefaultAndEveryOtherCounterLoads(string key, string entry, string problem)
     {
         var good = new Dictionary<string, string>
@@ -106,7 +109,7 @@ public sealed class PlayerPersistenceTests : IDisposable
         var file = Path.Combine(dataDir, "prefs.json");
         File.WriteAllText(file, $"{{\"version\":1,\"values\":{{{string.Join(",", good.Select(e => $"\"{e.Key}\":{e.Value}"))}}}}}");
         var original = File.ReadAllBytes(file);
-        (int, int, float, int) Expected() => (key == "qn_slot_coins" ? 500 : 1234, key == "qn_slot_level" ? 0 : 3, key == "qn_slot_level_progress" ? 0f : 42.5f, 3333);
+        (int, int, float, int) Expected() => (key == "qn_slot_coins" ? 500 : 1234, key == "qn_slot_level" ? 0 : 3, key == "qn_slot_level_progress" ? 0f : 42.5f, key == "qn_slot_megajackpot" ? 1000 : 3333);
 
         for (var run = 0; run < 2; run++)
         {

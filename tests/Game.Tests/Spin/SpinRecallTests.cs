@@ -63,12 +63,18 @@ public sealed class SpinRecallTests : IDisposable
         }
     }
 
+    private const string FiveReels = "0,0,0,0,0;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;reels_test";
+
     [Theory]
-    [InlineData("1;12;0;3;4;1,2,3;;reels_test", "does not fit this machine", true)]
-    [InlineData("1;12;0;3;4;1,2,3,4,99999;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;reels_test", "does not fit this machine", true)]
-    [InlineData("rubbish \u00e9", "holds no spin", false)]
-    [InlineData("1;12;0;3;4;1,2,x,4,5;;reels_test", "holds no spin", false)]
-    public void A_stored_spin_that_cannot_be_finished_is_dropped_with_a_line_and_a_fitting_stake_returned(string stored, string message, bool returned)
+    [InlineData("1;12;0;3;4;1,2,3;;reels_test", "3 stops for 5 reels")]
+    [InlineData("1;12;0;3;4;1,2,3,4,99999;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;reels_test", "stop 99999 outside the strip of reel 5")]
+    [InlineData("1;2000000000;0;1;4;" + FiveReels, "a stake of 2000000000 coins where 4 lines at 1 cost 4")]
+    [InlineData("1;20;0;1000000;4;" + FiveReels, "line bet 1000000 outside 1 to 20")]
+    [InlineData("1;20;0;1;0;" + FiveReels, "0 lines outside 1 to")]
+    [InlineData("1;12;1;3;4;" + FiveReels, "a stake of 12 coins where 4 lines at 3 cost 0")]
+    [InlineData("rubbish \u00e9", "holds no spin")]
+    [InlineData("1;12;0;3;4;1,2,x,4,5;;reels_test", "holds no spin")]
+    public void A_stored_spin_that_does_not_add_up_is_dropped_with_a_line_and_nothing_paid_or_returned(string stored, string message)
     {
         var folder = NewFolder();
         var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
@@ -80,7 +86,7 @@ public sealed class SpinRecallTests : IDisposable
         host.Step(2);
 
         Assert.False(SlotController.Instance!.slotsRunned);
-        Assert.Equal(returned ? 512 : 500, SlotPlayer.Instance!.Coins);
+        Assert.Equal(500, SlotPlayer.Instance!.Coins);
         Assert.Single(host.Log.Lines, l => l.Contains(message, StringComparison.Ordinal));
         host.Step();
         Assert.False(OnDisk(folder).HasKey(SpinKey));

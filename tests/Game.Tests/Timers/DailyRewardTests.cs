@@ -111,7 +111,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void AnUnreadableNextRewardIsDueAtOnceAndResetStartsTheTableAgain()
+    public void AnUnreadableNextRewardKeepsItsUsualCourseFromNowAndResetStartsTheTableAgain()
     {
         using var world = new RewardWorld();
         world.Host.Jump(Day);
@@ -120,8 +120,10 @@ public sealed class DailyRewardTests
         world.Controller.ResetReward();
         Assert.InRange(world.Controller.GetTimeRest().TotalSeconds, 24 * 3600 - 1, 24 * 3600);
         world.Prefs.SetString("next_reward", "soon");
-        Assert.True(world.Controller.IsRewardDue);
-        Assert.Contains("soon--> Bad Format", world.Host.Log.Lines);
+        Assert.False(world.Controller.IsRewardDue);
+        Assert.InRange(world.Controller.GetTimeRest().TotalSeconds, 24 * 3600 - 1, 24 * 3600);
+        Assert.True(Quarn.StoredDateTime.TryParse(world.Prefs.GetString("next_reward"), out _));
+        world.Host.Jump(Day);
         Assert.Equal(100, world.Collect());
     }
 }
