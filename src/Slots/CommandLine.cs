@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Engine.Desktop;
 
 namespace Slots;
@@ -79,8 +80,52 @@ public static class CommandLine
         return options;
     }
 
-    private static string ExistingFile(string name, string path) =>
-        File.Exists(path) ? path : throw new FormatException(Directory.Exists(path) ? $"Option {name} needs a file, and '{path}' is a folder." : $"Option {name}: there is no file '{path}'.");
+    /// <summary>
+    /// Checks what the options name outside themselves: the content folder and its scene list, the
+    /// scene number on that list and the font files.
+    /// </summary>
+    /// <param name="contentRoot">The content folder the game will open (the option's, or its own).</param>
+    /// <exception cref="FormatException">Something named is missing or not what it must be; the message says which.</exception>
+    public static void Check(DesktopOptions options, string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.ContentRoot is { } content && !Directory.Exists(content))
+        {
+            throw new FormatException($"Option --content: there is no folder '{content}'.");
+        }
+        if (options.SceneFile is null)
+        {
+            var list = SceneList.Load(contentRoot);
+            if (list.Count == 0)
+            {
+                throw new FormatException($"Option --content: '{contentRoot}' holds no scene list ({SceneList.FileName}); give --scene-file to open one scene of it.");
+            }
+            if (options.Scene is { } scene && scene >= list.Count)
+            {
+                throw new FormatException($"Option --scene needs a scene number from 0 to {list.Count - 1}: the scene list has {list.Count} scenes, not {scene}.");
+            }
+        }
+        foreach (var (name, path) in new[] { ("--font", options.FontPath), ("--bold-font", options.BoldFontPath) })
+        {
+            if (path is not null && FontFileCheck.Problem(path) is { } problem)
+            {
+                throw new FormatException($"Option {name}: '{path}' {problem}.");
+            }
+        }
+    }
+
+    private static string ExistingFile(string name, string path)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new FormatException($"Option {name} needs a file, and '{path}' is a folder.");
+        }
+        if (!File.Exists(path))
+        {
+            throw new FormatException($"Option {name}: there is no file '{path}'.");
+        }
+        return RegularFile.Problem(path, InputScript.MaxBytes) is { } problem ? throw new FormatException($"Option {name}: '{path}' {problem}.") : path;
+    }
 
     private static int ParseNumber(string name, string text, int min, int max) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max

@@ -10,9 +10,7 @@ try
 }
 catch (FormatException e)
 {
-    // One line: the mistake, and where the options are listed.
-    Console.Error.WriteLine($"{e.Message} (--help lists the options)");
-    return 2;
+    return Mistake(e);
 }
 if (options is null)
 {
@@ -24,13 +22,15 @@ try
 {
     SimpleTweenObject.debugEaseInBack = Environment.GetEnvironmentVariable("SLOTS_DEBUG_TWEENS") == "1";
     SlotController.logPace = Environment.GetEnvironmentVariable("SLOTS_DEBUG_PACE") == "1";
-    options = options with { ComponentAssemblies = [GameAssembly.Assembly, typeof(ClickDemo).Assembly] };
-    if (options.Scene is null && options.SceneFile is null
-        && SceneList.Load(options.ContentRoot ?? ContentLocator.Find()).First < 0)
+    try
     {
-        // A content folder without a scene list still opens a window: on its test scene.
-        options = options with { SceneFile = "scenes/test.json" };
+        CommandLine.Check(options, options.ContentRoot ?? ContentLocator.Find());
     }
+    catch (FormatException e)
+    {
+        return Mistake(e);
+    }
+    options = options with { ComponentAssemblies = [GameAssembly.Assembly, typeof(ClickDemo).Assembly] };
     using var host = new DesktopHost(options);
     // What holds across the scene list (machines' own jackpots, cards that lead somewhere) is
     // checked once at start; a problem goes to the log and the game still opens.
@@ -45,4 +45,11 @@ catch (Exception e) when (e is FormatException or InvalidOperationException or I
 {
     Console.Error.WriteLine(e.Message);
     return 1;
+}
+
+// One line: the mistake, and where the options are listed.
+static int Mistake(FormatException e)
+{
+    Console.Error.WriteLine($"{e.Message} (--help lists the options)");
+    return 2;
 }

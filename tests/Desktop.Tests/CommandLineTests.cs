@@ -68,6 +68,14 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--scene", "999" }, "Option --scene needs a scene number from 0 to ")]
+    [InlineData(new[] { "--font", "/nonexistent.ttf" }, "Option --font: '/nonexistent.ttf' does not exist.")]
+    [InlineData(new[] { "--font", "/etc/passwd" }, "Option --font: '/etc/passwd' is not a TrueType or OpenType font.")]
+    [InlineData(new[] { "--bold-font", "/etc/passwd" }, "Option --bold-font: '/etc/passwd' is not a TrueType or OpenType font.")]
+    [InlineData(new[] { "--bold-font", "/dev/zero" }, "Option --bold-font: '/dev/zero' is empty or not a regular file (a device or a pipe).")]
+    [InlineData(new[] { "--content", "/nonexistent" }, "Option --content: there is no folder '/nonexistent'.")]
+    [InlineData(new[] { "--content", "/proc/self" }, "Option --content: '/proc/self' holds no scene list (scenes/scenes.json)")]
+    [InlineData(new[] { "--script", "/dev/zero" }, "Option --script: '/dev/zero' is empty or not a regular file (a device or a pipe).")]
     [InlineData(new[] { "--script", "." }, "Option --script needs a file, and '.' is a folder.")]
     [InlineData(new[] { "--width", "16384", "--height", "16384" }, "Option --width needs a whole number from 64 to 7680, not '16384'.")]
     [InlineData(new[] { "--data-dir", "" }, "Option --data-dir needs a path, not an empty text.")]
@@ -77,7 +85,7 @@ public class CommandLineTests
 
         var (exitCode, output) = game.Run(args);
 
-        Assert.NotEqual(0, exitCode);
+        Assert.Equal(2, exitCode);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(message, line, StringComparison.Ordinal);
     }

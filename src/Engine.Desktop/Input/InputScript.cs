@@ -34,6 +34,9 @@ public sealed class InputScript
         ["quit"] = ScriptActionKind.Quit,
     };
 
+    /// <summary>The largest script read; a script of a long run is a few kilobytes.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     private InputScript(List<ScriptAction> actions) => Actions = actions;
 
     /// <summary>The actions in the order they happen.</summary>
@@ -41,7 +44,7 @@ public sealed class InputScript
 
     /// <summary>Reads a script file.</summary>
     /// <exception cref="FormatException">A line is wrong; the message names the file and line.</exception>
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    public static InputScript Load(string path) => Parse(RegularFile.ReadAllText(path, MaxBytes), path);
 
     /// <summary>Reads a script from text; <paramref name="source"/> names it in messages.</summary>
     /// <exception cref="FormatException">A line is wrong; the message names the source and line.</exception>

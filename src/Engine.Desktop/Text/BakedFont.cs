@@ -25,7 +25,7 @@ public sealed unsafe class BakedFont : IDisposable
     /// <summary>Bakes a TrueType file at <paramref name="size"/> pixels; null when it is no font or holds no usable glyphs.</summary>
     public static BakedFont? Bake(string path, int size, int[] codepoints)
     {
-        var data = File.ReadAllBytes(path);
+        var data = RegularFile.ReadAllBytes(path, FontFileCheck.MaxBytes);
         if (!FontFileCheck.LooksLikeFont(data))
         {
             return null;

@@ -8,6 +8,26 @@ namespace Engine.Desktop;
 /// </summary>
 public static class FontFileCheck
 {
+    /// <summary>The largest font file read; the usual faces take well under a megabyte, the largest a few tens.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
+    /// <summary>What keeps <paramref name="path"/> from being a font the game can use; null when nothing does.</summary>
+    public static string? Problem(string path)
+    {
+        if (RegularFile.Problem(path, MaxBytes) is { } problem)
+        {
+            return problem;
+        }
+        try
+        {
+            return LooksLikeFont(RegularFile.ReadAllBytes(path, MaxBytes)) ? null : "is not a TrueType or OpenType font";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return $"cannot be read ({ex.Message})";
+        }
+    }
+
     /// <summary>True when the bytes start like a TrueType or OpenType font whose tables lie within the file.</summary>
     public static bool LooksLikeFont(ReadOnlySpan<byte> data)
     {

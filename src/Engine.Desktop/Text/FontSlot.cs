@@ -19,7 +19,7 @@ internal sealed class FontSlot(bool bold, string? configured)
         {
             return (path, path is null ? null : BakedFont.Bake(path, FontLibrary.BakeSize, FontCodepoints.All));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // The library falls back to the built-in font and says so.
             return (path, null);

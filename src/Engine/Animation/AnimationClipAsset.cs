@@ -59,7 +59,7 @@ public sealed class AnimationClipAsset
     /// <summary>Reads a clip file; a broken one raises <see cref="InvalidDataException"/> naming the file and the JSON path.</summary>
     public static AnimationClipAsset Load(string path)
     {
-        var text = File.ReadAllText(path);
+        var text = RegularFile.ReadAllText(path, ContentJson.MaxBytes);
         JsonDocument document;
         try
         {

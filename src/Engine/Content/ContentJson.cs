@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>Reads the small JSON files beside content (sprite settings, materials); problems name file and JSON path.</summary>
 internal static class ContentJson
 {
+    /// <summary>The largest content file read beside the scenes (sprite settings, materials, clips, sound recipes).</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The root object of a file.</summary>
@@ -13,7 +16,7 @@ internal static class ContentJson
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
+            using var document = JsonDocument.Parse(RegularFile.ReadAllText(path, MaxBytes), Options);
             var root = document.RootElement.Clone();
             return root.ValueKind == JsonValueKind.Object ? root : throw Invalid(path, "$", "expected an object");
         }

@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest preference file read; the game's own stays within a few kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     // Kept in key order: the file lists the keys sorted, and a write per frame must not sort.
     private readonly SortedList<string, object> values = new(StringComparer.Ordinal);
 
@@ -229,7 +232,7 @@ public sealed class PreferenceStore
         List<(string Key, string Problem)> damagedKeys;
         try
         {
-            loadedBytes = File.ReadAllBytes(filePath);
+            loadedBytes = RegularFile.ReadAllBytes(filePath, MaxFileBytes);
             foreach (var (key, value) in PreferenceFileFormat.Read(loadedBytes, out damagedKeys))
             {
                 values[key] = value;

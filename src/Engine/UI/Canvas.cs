@@ -42,6 +42,15 @@ public sealed class Canvas : Component, IDrawSource
     }
 
     /// <inheritdoc />
+    public override IEnumerable<string> ConfigurationProblems()
+    {
+        if (Graphic.SideProblem("referenceResolution", referenceResolution) is { } problem)
+        {
+            yield return problem;
+        }
+    }
+
+    /// <inheritdoc />
     public override void Validate()
     {
         referenceResolution = Vector2.Max(referenceResolution, Vector2.One);
@@ -60,7 +69,7 @@ public sealed class Canvas : Component, IDrawSource
         var screenHeight = World.App.ScreenSize.Y;
         foreach (var entry in entries)
         {
-            if (entry.Alpha > 0f)
+            if (entry.Alpha > 0f && entry.Graphic.CanDraw())
             {
                 entry.Graphic.Emit(new UiPaint(list, layer, screenHeight, entry.Clip), entry.Alpha);
             }

@@ -8,6 +8,12 @@ namespace Engine;
 /// </summary>
 public abstract class Graphic : Component, IColorTarget
 {
+    /// <summary>The longest side a drawn rectangle may have, in canvas units: many screens wide at any reference resolution.</summary>
+    public const float MaxSide = 16384f;
+
+    // Said once and then left undrawn: rasterizing a picture that large takes seconds a frame.
+    private bool outsizeTold;
+
     /// <summary>Colour and opacity.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -22,6 +28,38 @@ public abstract class Graphic : Component, IColorTarget
 
     /// <summary>Adds this graphic's commands with the opacity of the groups above it.</summary>
     internal abstract void Emit(in UiPaint paint, float alpha);
+
+    /// <inheritdoc />
+    public override IEnumerable<string> ConfigurationProblems()
+    {
+        if (SizeProblem() is { } problem)
+        {
+            yield return problem;
+        }
+    }
+
+    /// <summary>False (said once in the log) for a rectangle of an absurd size, which is not drawn.</summary>
+    internal bool CanDraw()
+    {
+        // Every frame: the common case builds no text.
+        if (outsizeTold || SceneObject.RectTransform is not { } rect || Fits(rect.SizeDelta) || SizeProblem() is not { } problem)
+        {
+            return !outsizeTold;
+        }
+        outsizeTold = true;
+        World.Log.Log($"{SceneObject.Path}: {problem}; it is not drawn.");
+        return false;
+    }
+
+    /// <summary>What is wrong with a size of a side beyond <see cref="MaxSide"/> (or no number); null when nothing is.</summary>
+    public static string? SideProblem(string what, Vector2 size) =>
+        Fits(size)
+            ? null
+            : $"{what} is {size.X.ToString(System.Globalization.CultureInfo.InvariantCulture)} x {size.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)}; a side may be at most {MaxSide.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+
+    private static bool Fits(Vector2 size) => Math.Abs(size.X) <= MaxSide && Math.Abs(size.Y) <= MaxSide;
+
+    private string? SizeProblem() => SceneObject.RectTransform is { } rect ? SideProblem($"{GetType().Name}'s rectangle size", rect.SizeDelta) : null;
 
     /// <summary>The colour to paint: own colour, transition tint and group alpha.</summary>
     private protected Color PaintColor(float alpha) =>

@@ -241,7 +241,13 @@ public sealed partial class SlotController
         {
             root = parent;
         }
-        foreach (var line in root.SceneObject.GetComponentsInChildren<LineBehavior>(includeInactive: true))
+        var lines = root.SceneObject.GetComponentsInChildren<LineBehavior>(includeInactive: true);
+        if (lines.Count == 0 && !root.SceneObject.GetComponentsInChildren<LinesController>(includeInactive: true).Exists(c => c.createAllPossibleLines))
+        {
+            yield return "the machine has no pay line (LineBehavior): it would spin without a stake and never pay";
+        }
+        var seen = new Dictionary<string, LineBehavior>(StringComparer.Ordinal);
+        foreach (var line in lines)
         {
             var cells = line.rayCasters;
             var wrong = cells.Length != slotGroupsBeh.Length
@@ -249,9 +255,18 @@ public sealed partial class SlotController
             if (wrong)
             {
                 yield return $"pay line {line.number} ({line.SceneObject.Path}): its rayCasters need one cell of each reel, in reel order ({slotGroupsBeh.Length} in all)";
+                continue;
+            }
+            // A second line on the same cells would be staked and paid twice.
+            var key = string.Join(",", cells.Select(cell => cell!.SceneObject.Path));
+            if (seen.TryGetValue(key, out var first))
+            {
+                yield return $"pay line {line.number} ({line.SceneObject.Path}) repeats the cells of pay line {first.number} ({first.SceneObject.Path})";
+            }
+            else
+            {
+                seen[key] = line;
             }
         }
     }
-
-    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

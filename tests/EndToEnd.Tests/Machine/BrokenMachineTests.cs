@@ -25,6 +25,12 @@ public sealed partial class BrokenMachineTests : IDisposable
         { "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\",", "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel1\",", "slotGroupsBeh[1] is missing or names a reel twice" },
         { "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\", \"Slot/Reel3\", \"Slot/Reel4\", \"Slot/Reel5\"]", "\"slotGroupsBeh\": [\"Slot/Reel1\", \"Slot/Reel2\", \"Slot/Reel3\", \"Slot/Reel4\"]", "payTable[0]: a row needs one symbol (or -1 for any) per reel, 4 in all" },
         { "slotIcons", "", "slotIcons: a machine needs 1 to 64 symbols, it has 0" },
+        { "lines", "", "the machine has no pay line (LineBehavior): it would spin without a stake and never pay" },
+        {
+            "\"number\": 2, \"rayCasters\": [\"Slot/Reel1/Cells/TopCell\", \"Slot/Reel2/Cells/TopCell\", \"Slot/Reel3/Cells/TopCell\", \"Slot/Reel4/Cells/TopCell\", \"Slot/Reel5/Cells/TopCell\"]",
+            "\"number\": 2, \"rayCasters\": [\"Slot/Reel1/Cells/MiddleCell\", \"Slot/Reel2/Cells/MiddleCell\", \"Slot/Reel3/Cells/MiddleCell\", \"Slot/Reel4/Cells/MiddleCell\", \"Slot/Reel5/Cells/MiddleCell\"]",
+            "pay line 2 (Slot/Lines/Line 02) repeats the cells of pay line 1 (Slot/Lines/Line 01)"
+        },
     };
 
     [Theory]
@@ -61,11 +67,20 @@ public sealed partial class BrokenMachineTests : IDisposable
 
     private static string Break(string text, string find, string replace)
     {
-        var broken = find == "slotIcons" ? SymbolList().Replace(text, "\"slotIcons\": [],", 1) : text.Replace(find, replace, StringComparison.Ordinal);
+        var broken = find switch
+        {
+            "slotIcons" => SymbolList().Replace(text, "\"slotIcons\": [],", 1),
+            // Every line keeps its object and button, without its LineBehavior.
+            "lines" => LineComponents().Replace(text, "[]"),
+            _ => text.Replace(find, replace, StringComparison.Ordinal),
+        };
         Assert.NotEqual(text, broken);
         return broken;
     }
 
     [GeneratedRegex(@"""slotIcons"": \[.*?\n\s*\],", RegexOptions.Singleline)]
     private static partial Regex SymbolList();
+
+    [GeneratedRegex(@"\[ \{ ""type"": ""LineBehavior"",.*?""lineInfoBGColor"": ""#[0-9a-f]+"" \} \]", RegexOptions.Singleline)]
+    private static partial Regex LineComponents();
 }

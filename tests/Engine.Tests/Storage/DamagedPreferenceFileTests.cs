@@ -141,6 +141,34 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Equal(["prefs.json", "prefs.json.damaged-1"], folder.Names());
     }
 
+    [Theory]
+    [InlineData("device")]
+    [InlineData("pipe")]
+    public void A_preference_file_that_is_no_regular_file_is_set_aside_by_name_without_blocking(string kind)
+    {
+        var path = folder.File("prefs.json");
+        if (kind == "device")
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+
+        // Sized by the work of a start, on a loaded machine: reading a pipe would wait forever.
+        var opening = Task.Run(() => new PreferenceStore(path, log));
+        Assert.True(opening.Wait(TimeSpan.FromMinutes(1)), "the store waited on the file");
+        var prefs = opening.Result;
+        prefs.SetInt("coins", 1);
+        prefs.Flush();
+
+        Assert.Contains("is empty or not a regular file (a device or a pipe)", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.Equal(["prefs.json", "prefs.json.damaged-1"], folder.Names());
+        Assert.Equal(1, new PreferenceStore(path, log).GetInt("coins"));
+    }
+
     [Fact]
     public void A_file_with_a_byte_order_mark_is_a_good_file()
     {

@@ -10,7 +10,7 @@ public static class SoundRecipeLoader
     /// <summary>The recipe in <paramref name="path"/>, named after the file.</summary>
     /// <exception cref="InvalidDataException">The file is not valid JSON or a value is missing, unknown or out of range; the message names the file and the JSON path.</exception>
     public static SoundRecipe Load(string path) =>
-        Parse(File.ReadAllText(path), path, Path.GetFileNameWithoutExtension(path));
+        Parse(RegularFile.ReadAllText(path, ContentJson.MaxBytes), path, Path.GetFileNameWithoutExtension(path));
 
     /// <summary>A recipe from JSON text; <paramref name="source"/> names it in error messages.</summary>
     public static SoundRecipe Parse(string json, string source, string name)
