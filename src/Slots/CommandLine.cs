@@ -84,6 +84,7 @@ public static class CommandLine
     /// Checks what the options name outside themselves: the content folder and its scene list, the
     /// scene number on that list and the font files.
     /// </summary>
+    /// <param name="options">The options read from the command line.</param>
     /// <param name="contentRoot">The content folder the game will open (the option's, or its own).</param>
     /// <exception cref="FormatException">Something named is missing or not what it must be; the message says which.</exception>
     public static void Check(DesktopOptions options, string contentRoot)

@@ -269,4 +269,6 @@ public sealed partial class SlotController
             }
         }
     }
+
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -144,7 +144,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     [Theory]
     [InlineData("device")]
     [InlineData("pipe")]
-    public void A_preference_file_that_is_no_regular_file_is_set_aside_by_name_without_blocking(string kind)
+    public async Task A_preference_file_that_is_no_regular_file_is_set_aside_by_name_without_blocking(string kind)
     {
         var path = folder.File("prefs.json");
         if (kind == "device")
@@ -158,9 +158,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         }
 
         // Sized by the work of a start, on a loaded machine: reading a pipe would wait forever.
-        var opening = Task.Run(() => new PreferenceStore(path, log));
-        Assert.True(opening.Wait(TimeSpan.FromMinutes(1)), "the store waited on the file");
-        var prefs = opening.Result;
+        var prefs = await Task.Run(() => new PreferenceStore(path, log)).WaitAsync(TimeSpan.FromMinutes(1));
         prefs.SetInt("coins", 1);
         prefs.Flush();
 
