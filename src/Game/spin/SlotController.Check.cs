@@ -242,7 +242,9 @@ public sealed partial class SlotController
             root = parent;
         }
         var lines = root.SceneObject.GetComponentsInChildren<LineBehavior>(includeInactive: true);
-        if (lines.Count == 0 && !root.SceneObject.GetComponentsInChildren<LinesController>(includeInactive: true).Exists(c => c.createAllPossibleLines))
+        // The spin pays every line of the world, so in a live scene a line beside the machine's root counts too.
+        if (lines.Count == 0 && World.FindAll<LineBehavior>().Count == 0
+            && !root.SceneObject.GetComponentsInChildren<LinesController>(includeInactive: true).Exists(c => c.createAllPossibleLines))
         {
             yield return "the machine has no pay line (LineBehavior): it would spin without a stake and never pay";
         }

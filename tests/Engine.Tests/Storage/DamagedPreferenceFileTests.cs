@@ -15,7 +15,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     public static TheoryData<byte[], string> DamagedFiles => new()
     {
         { Text("\u0001\u00ffnot json at all"), "not valid JSON" },
-        { [], "not valid JSON" },
+        { [], "is empty or not a regular file" },
         { Text("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"val"), "not valid JSON" },
         { Text("[1,2]"), "the top level is an array" },
         { Text("{\"values\":{}}"), "\"version\"" },
