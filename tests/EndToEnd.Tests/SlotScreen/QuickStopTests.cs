@@ -13,7 +13,8 @@ public sealed class QuickStopTests(ITestOutputHelper output)
     [Trait("Category", "Long")]
     public void A_second_press_at_any_moment_lands_every_reel_on_its_drawn_stop_and_pays_exactly()
     {
-        using var screen = new ShippedSlotScreen(seed: 11, new Dictionary<string, int> { ["qn_slot_coins"] = 50_000 });
+        // Thirty frames a second: five hundred spins in half the frames of sixty.
+        using var screen = new ShippedSlotScreen(seed: 11, new Dictionary<string, int> { ["qn_slot_coins"] = 50_000 }, frameRate: 30);
         var random = new Random(5);
         var reels = screen.Slot.slotGroupsBeh;
         var drawn = new int[reels.Length];
@@ -32,6 +33,8 @@ public sealed class QuickStopTests(ITestOutputHelper output)
             if (running && screen.Book.Spins != spinSeen)
             {
                 spinSeen = screen.Book.Spins;
+                // A press that started this spin was no second press of the last one.
+                pressTime = 0;
                 for (var i = 0; i < reels.Length; i++)
                 {
                     drawn[i] = reels[i].NextOrderPosition;
