@@ -14,6 +14,7 @@ public sealed partial class SlotMenuController
     {
         // In the frame of the level change, so the store writes the level and its reward together.
         SetRewardDue(CounterMath.Add(rewardDue, reward));
+        SlotSoundController.Instance?.SoundPlayLevelUp();
         OfferLevelUpReward();
     }
 
@@ -47,6 +48,7 @@ public sealed partial class SlotMenuController
         if (SPlayer is { } player)
         {
             player.SetCoinsCount(CounterMath.Add(player.Coins, offered));
+            SlotSoundController.Instance?.SoundPlayCollectReward();
         }
         SetRewardDue(CounterMath.Subtract(rewardDue, offered));
         // Levels gained while the box was open are offered next.

@@ -148,6 +148,7 @@ public sealed class DailyRewardController : Component
             yield break;
         }
         player.AddCoins(reward.coins);
+        MSound?.SoundPlayCollectReward();
         World.Prefs.SetInt(saveNextRewardKey, IndexOf(RewardCounter()) + 1);
         SetNewRewardTime();
     }

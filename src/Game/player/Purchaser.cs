@@ -50,6 +50,7 @@ public sealed partial class Purchaser : Component
             }
             StartCooldown(thing);
             thing.PurchaseEvent.Invoke();
+            SlotSoundController.Instance?.SoundPlayShopPack();
             GoodPurchaseMessage(productId, thing.name);
         }
         else
@@ -63,7 +64,7 @@ public sealed partial class Purchaser : Component
     public void AddCoins(int count) => MPlayer?.AddCoins(count);
 
     public void GoodPurchaseMessage(string prodId, string prodName) =>
-        MGui?.ShowMessage("Succesfull!!!", prodName + " purchased successfull.", MessageShowTime, null);
+        MGui?.ShowMessage("Successful!", prodName + " purchased successfully.", MessageShowTime, null);
 
     public void FailedPurchaseMessage(string prodId, string prodName) =>
         MGui?.ShowMessage("Sorry.", prodName + " - purchase failed.", MessageShowTime, null);

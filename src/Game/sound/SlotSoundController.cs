@@ -11,6 +11,19 @@ public sealed class SlotSoundController : SoundMaster
     public new AudioClip? reelStop;
     public AudioClip? winFreeSpin;
     public AudioClip? bonusGame;
+
+    /// <summary>The coins of a win of many bets: a longer, fuller shower than <see cref="winCoins"/>.</summary>
+    public AudioClip? winCoinsBig;
+
+    /// <summary>A reward taken: the daily reward, a level-up's coins.</summary>
+    public AudioClip? collectReward;
+    public AudioClip? levelUp;
+
+    /// <summary>A coin pack from the shop landing in the balance.</summary>
+    public AudioClip? shopPack;
+
+    /// <summary>The tune of a free-spin round, in place of <see cref="SoundMaster.music"/> while it runs.</summary>
+    public AudioClip? freeSpinsMusic;
     public AudioSource? aSloop;
 
     public static new SlotSoundController? Instance => SingleInstance.Of<SlotSoundController>();
@@ -24,6 +37,22 @@ public sealed class SlotSoundController : SoundMaster
     public void SoundPlayBonusGame(float playDelay, Action? callBack) => PlayClip(playDelay, bonusGame, callBack, 1f);
 
     public void SoundPlayRotation(float playDelay, Action? callBack) => PlayClip(playDelay, slotRotation, callBack, 1f);
+
+    /// <summary>The coins of a line win, as loud and as long as the win is large against the stake.</summary>
+    public void SoundPlayWin(int coins, int totalBet)
+    {
+        var ring = WinSoundScale.For(coins, totalBet);
+        PlayClip(0f, ring.Big && winCoinsBig is not null ? winCoinsBig : winCoins, null, ring.Volume);
+    }
+
+    public void SoundPlayCollectReward() => PlayClip(0f, collectReward, null, 1f);
+
+    public void SoundPlayLevelUp() => PlayClip(0f, levelUp, null, 1f);
+
+    public void SoundPlayShopPack() => PlayClip(0f, shopPack, null, 1f);
+
+    /// <summary>Puts the free-spin round's own tune on, or the machine's tune back once the round is over.</summary>
+    public void SetFreeSpinsMusic(bool round) => SetMusicAndPlay(round ? freeSpinsMusic ?? music : music);
 
     public void SoundPlayReelStop(float playDelay, Action? callBack) => PlayLoopClip(playDelay, reelStop, callBack);
 

@@ -32,7 +32,7 @@ public partial class SoundMaster
             return;
         }
         SimpleTween.Cancel(musicVolumeTween, true);
-        var target = Volume * musicVolumeMult;
+        var target = MusicTarget;
         if (!MusicOn)
         {
             StopMusic();
@@ -82,7 +82,7 @@ public partial class SoundMaster
             .ID;
     }
 
-    private float FadeTarget => fadeIn ? Volume * musicVolumeMult : 0f;
+    private float FadeTarget => fadeIn ? MusicTarget : 0f;
 
     private void FadeStep(float k)
     {

@@ -13,6 +13,7 @@ public partial class SoundMaster : Component
     public string saveNameSound = "qn_soundon";
     public string saveNameMusic = "qn_musicon";
     public string saveNameVolume = "qn_volume";
+    public string saveNameMusicVolume = "qn_musicvolume";
     public AudioSource? musicSource;
     public AudioClip? currentMusic;
     public WaitEndOfFrame? wff;
@@ -34,7 +35,14 @@ public partial class SoundMaster : Component
 
     public bool MusicOn { get; private set; }
 
+    /// <summary>The effects' volume: every clip but the music plays at it times its own multiplier.</summary>
     public float Volume { get; private set; }
+
+    /// <summary>The music's own volume, 0..1, set apart from the effects'.</summary>
+    public float MusicVolume { get; private set; }
+
+    /// <summary>How loud the music plays once faded in.</summary>
+    public float MusicTarget => MusicVolume * musicVolumeMult;
 
     public virtual void SetSound(bool on)
     {
@@ -65,13 +73,24 @@ public partial class SoundMaster : Component
         ApplyVolume();
     }
 
-    /// <summary>The music at the master volume times its own multiplier, every other source at the master volume.</summary>
+    /// <summary>Sets the music's own volume (kept in 0..1 and stored), leaving the effects as they are.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        MusicVolume = float.IsNaN(volume) ? MusicVolume : Math.Clamp(volume, 0f, 1f);
+        if (saveSettings)
+        {
+            World.Prefs.SetFloat(saveNameMusicVolume, MusicVolume);
+        }
+        ApplyVolume();
+    }
+
+    /// <summary>The music at its own volume times its multiplier, every other source at the effects' volume.</summary>
     public void ApplyVolume()
     {
         // A running fade carries the music to the new volume itself.
         if (musicSource is { IsAlive: true } m && !musicFading)
         {
-            m.Volume = Volume * musicVolumeMult;
+            m.Volume = MusicTarget;
         }
         foreach (var source in GetComponentsInChildren<AudioSource>())
         {
@@ -107,6 +126,7 @@ public partial class SoundMaster : Component
         SoundOn = true;
         MusicOn = true;
         Volume = 1f;
+        MusicVolume = 1f;
         if (saveSettings)
         {
             LoadSettings();
@@ -144,18 +164,24 @@ public partial class SoundMaster : Component
         }
         SoundOn = prefs.GetInt(saveNameSound) > 0;
         MusicOn = prefs.GetInt(saveNameMusic) > 0;
-        Volume = StoredVolume(prefs.GetFloat(saveNameVolume, 1f));
+        Volume = StoredVolume(saveNameVolume, prefs.GetFloat(saveNameVolume, 1f));
+        // Before the music had a volume of its own it played at the one volume: it starts from there.
+        if (!prefs.HasKey(saveNameMusicVolume))
+        {
+            prefs.SetFloat(saveNameMusicVolume, Volume);
+        }
+        MusicVolume = StoredVolume(saveNameMusicVolume, prefs.GetFloat(saveNameMusicVolume, 1f));
     }
 
     // A hand-edited or damaged store may hold any number; play within range and say which key was off.
-    private float StoredVolume(float stored)
+    private float StoredVolume(string key, float stored)
     {
         if (stored is >= 0f and <= 1f)
         {
             return stored;
         }
         var used = float.IsNaN(stored) ? 1f : Math.Clamp(stored, 0f, 1f);
-        World.Log.Log($"Preference '{saveNameVolume}' holds {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 0..1; using {used.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        World.Log.Log($"Preference '{key}' holds {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 0..1; using {used.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
         return used;
     }
 }

@@ -113,7 +113,7 @@ public sealed partial class SlotController
         }
         else
         {
-            MSound?.PlayClip(0f, MSound.winCoins, null, 1f);
+            MSound?.SoundPlayWin(coinWin, player.TotalBet);
         }
         return coinWin;
     }

@@ -24,7 +24,8 @@ public sealed partial class SlotController
         }
         SetInputActivity(false);
         wins.HideAllLines();
-        MSound?.StopAllClip(true);
+        // The music plays on under the reels; only the last spin's effects stop.
+        MSound?.StopAllClip(false);
         // On the loop source, so the whirr lasts as long as the reels turn; their rest stops it.
         MSound?.PlayLoopClip(0f, MSound.slotRotation, null);
 

@@ -53,13 +53,13 @@ public sealed class ShopScreenTests
                 gains.Add(screen.Player.Coins - before);
                 screen.Host.Step();
                 var (caption, message) = screen.Messages.Single();
-                Assert.Equal("Succesfull!!!", caption);
+                Assert.Equal("Successful!", caption);
                 messages.Add(message);
                 // The message covers the shop until its time is up.
                 Assert.True(screen.Host.StepUntil(() => screen.Messages.Count == 0, 5f));
             }
             Assert.Equal([5000, 12000, 30000, 75000, 200000], gains);
-            Assert.Equal(Purchaser.Instance!.consumable.Select(p => p.name + " purchased successfull."), messages);
+            Assert.Equal(Purchaser.Instance!.consumable.Select(p => p.name + " purchased successfully."), messages);
             balance = screen.Player.Coins;
         }
         using (var again = new EconomyScreen(data))

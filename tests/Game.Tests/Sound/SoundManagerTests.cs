@@ -43,6 +43,43 @@ public sealed class SoundManagerTests
     }
 
     [Theory]
+    [InlineData(0.6f, null, 0.6f)]
+    [InlineData(0.6f, 0.2f, 0.2f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0.5f, 3f, 1f)]
+    public void The_music_volume_is_stored_apart_and_an_earlier_install_starts_it_from_the_one_volume(float effects, float? stored, float music)
+    {
+        using var rig = new SoundRig(prefs =>
+        {
+            prefs.SetFloat("qn_volume", effects);
+            if (stored is { } m)
+            {
+                prefs.SetFloat("qn_musicvolume", m);
+            }
+        });
+        Assert.Equal((effects, music), (rig.Sound.Volume, rig.Sound.MusicVolume));
+        Assert.Equal(stored ?? effects, rig.Host.World.Prefs.GetFloat("qn_musicvolume"));
+        rig.Host.StepSeconds(1.1f);
+        Assert.Equal(music * rig.Sound.musicVolumeMult, rig.Music.Volume, 1e-6f);
+        Assert.Equal(effects, rig.Sound.aSloop!.Volume);
+    }
+
+    [Fact]
+    public void Each_volume_moves_only_its_own_sources_and_is_stored()
+    {
+        using var rig = new SoundRig();
+        rig.Host.StepSeconds(1.1f);
+        rig.Sound.SetMusicVolume(0.3f);
+        Assert.Equal(0.03f, rig.Music.Volume, 1e-6f);
+        Assert.Equal(1f, rig.Sound.aSloop!.Volume);
+        rig.Sound.SetVolume(0.5f);
+        Assert.Equal(0.03f, rig.Music.Volume, 1e-6f);
+        Assert.Equal(0.5f, rig.Sound.aSloop!.Volume);
+        var prefs = rig.Host.World.Prefs;
+        Assert.Equal((0.3f, 0.5f), (prefs.GetFloat("qn_musicvolume"), prefs.GetFloat("qn_volume")));
+    }
+
+    [Theory]
     [InlineData(1.5f, 1f)]
     [InlineData(-1f, 0f)]
     [InlineData(0.3f, 0.3f)]
@@ -76,18 +113,18 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void A_volume_change_during_a_fade_is_where_the_fade_ends()
+    public void A_music_volume_change_during_a_fade_is_where_the_fade_ends()
     {
         using var rig = new SoundRig();
         rig.Host.StepSeconds(0.5f);
-        rig.Sound.SetVolume(0.5f);
+        rig.Sound.SetMusicVolume(0.5f);
         Assert.InRange(rig.Music.Volume, 0.02f, 0.06f);
         rig.Host.StepSeconds(0.6f);
         Assert.Equal(0.05f, rig.Music.Volume, 1e-6f);
 
         rig.Sound.SetMusic(false);
         rig.Host.StepSeconds(0.5f);
-        rig.Sound.SetVolume(1f);
+        rig.Sound.SetMusicVolume(1f);
         Assert.InRange(rig.Music.Volume, 0.02f, 0.03f);
         rig.Host.StepSeconds(0.6f);
         Assert.False(rig.Music.IsPlaying);

@@ -6,7 +6,7 @@ namespace Game.Tests.Sound;
 public sealed class SpinMusicTests
 {
     [Fact]
-    public void The_music_fades_out_as_a_spin_starts_and_fades_back_in_from_its_beginning_when_it_ends()
+    public void The_music_plays_on_through_a_spin_without_starting_again()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
         host.LoadSceneFile("scenes/reels_test.json");
@@ -16,18 +16,16 @@ public sealed class SpinMusicTests
         host.StepSeconds(1.1f);
         Assert.Equal(0.1f, music.Volume);
 
-        SlotController.Instance!.SpinPress();
+        var slot = SlotController.Instance!;
+        slot.SpinPress();
         host.StepSeconds(0.5f);
-        Assert.InRange(music.Volume, 0.04f, 0.06f);
-        host.StepSeconds(0.6f);
-        Assert.False(music.IsPlaying);
         Assert.Contains(host.Audio.Plays, p => p.ClipName == "reel_rotation");
-
-        Assert.True(host.StepUntil(() => music.IsPlaying, 30f), "the music did not come back after the spin");
-        Assert.Equal(2, host.Audio.Plays.Count(p => p.ClipName == "music"));
-        Assert.True(music.Volume < 0.05f);
+        Assert.True(host.StepUntil(() => !slot.slotsRunned, 30f), "the spin did not end");
         host.StepSeconds(1.05f);
+
+        Assert.True(music.IsPlaying);
         Assert.Equal(0.1f, music.Volume);
+        Assert.Single(host.Audio.Plays, p => p.ClipName == "music");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Quarn;
 
@@ -38,6 +39,47 @@ public sealed class SlotWindowsTests
         stage.Host.ClickOn($"{Settings}/Music");
         Assert.True(sound.MusicOn);
         Assert.Same(settings.musicOnSprite, musicImage.Sprite);
+    }
+
+    [Fact]
+    public void The_settings_window_slides_the_music_and_the_effects_each_on_its_own_bar()
+    {
+        using var stage = new WindowStage();
+        var sound = SlotSoundController.Instance!;
+        stage.Gui.ShowSettings();
+        var settings = stage.Window<SettingsMenuController>()!;
+        Assert.True(stage.StepUntilOpen(settings));
+        var host = stage.Host;
+
+        var musicBar = host.ScreenPointOf($"{Settings}/MusicVolume");
+        var width = BarWidth(settings.musicSlider!);
+        host.PointerDown(musicBar);
+        host.Step();
+        Assert.Equal(0.5f, sound.MusicVolume, 1e-5f);
+        host.PointerMove(musicBar + new Vector2(width * 0.3f, 0));
+        host.Step();
+        Assert.Equal(0.8f, sound.MusicVolume, 1e-5f);
+        host.PointerMove(musicBar - new Vector2(width, 0));
+        host.Step();
+        host.PointerUp(musicBar - new Vector2(width, 0));
+        host.Step();
+        Assert.Equal((0f, 1f), (sound.MusicVolume, sound.Volume));
+        Assert.Equal(0, Lit(settings.musicVolume!));
+        Assert.Equal("0%", settings.musicValue!.Text);
+
+        host.ClickOn($"{Settings}/MusicPlus");
+        host.ClickOn($"{Settings}/MusicPlus");
+        Assert.Equal(0.2f, sound.MusicVolume, 1e-5f);
+        Assert.Equal((2, "20%"), (Lit(settings.musicVolume!), settings.musicValue.Text));
+
+        var effectsBar = host.ScreenPointOf($"{Settings}/Volume");
+        host.Click(effectsBar - new Vector2(width * 0.2f, 0));
+        Assert.Equal(0.3f, sound.Volume, 1e-5f);
+        Assert.Equal(0.2f, sound.MusicVolume, 1e-5f);
+        Assert.Equal((3, "30%"), (LitMarks(settings), settings.effectsValue!.Text));
+        var prefs = stage.World.Prefs;
+        Assert.Equal(0.2f, prefs.GetFloat("qn_musicvolume"), 1e-5f);
+        Assert.Equal(0.3f, prefs.GetFloat("qn_volume"), 1e-5f);
     }
 
     [Theory]
@@ -152,5 +194,13 @@ public sealed class SlotWindowsTests
         Assert.Equal(0, table.currTabIndex);
     }
 
-    private static int LitMarks(SettingsMenuController settings) => settings.volume!.Count(m => m.SceneObject.ActiveSelf);
+    private static int LitMarks(SettingsMenuController settings) => Lit(settings.volume!);
+
+    private static int Lit(Image[] marks) => marks.Count(m => m.SceneObject.ActiveSelf);
+
+    private static float BarWidth(VolumeSlider slider)
+    {
+        var corners = ((RectTransform)slider.Transform).GetWorldCorners();
+        return corners[2].X - corners[0].X;
+    }
 }
