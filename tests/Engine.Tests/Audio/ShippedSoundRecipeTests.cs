@@ -19,6 +19,11 @@ public sealed class ShippedSoundRecipeTests
         { "wheel_hit", 0.8f, 1.4f },
         { "big_win", 2.2f, 3.0f },
         { "music", 7.5f, 16.5f },
+        { "coins_big", 1.6f, 2.4f },
+        { "collect", 0.6f, 1.2f },
+        { "level_up", 1.5f, 2.3f },
+        { "shop_pack", 0.9f, 1.5f },
+        { "free_spins_music", 7f, 8f },
     };
 
     [Fact]
@@ -46,6 +51,7 @@ public sealed class ShippedSoundRecipeTests
     [InlineData("reel_rotation")]
     [InlineData("wheel_spin")]
     [InlineData("music")]
+    [InlineData("free_spins_music")]
     public void A_loop_lasts_exactly_one_round_and_joins_smoothly(string name)
     {
         var recipe = SoundRecipeLoader.Load(Path.Combine(Sounds, name + ".json"));
