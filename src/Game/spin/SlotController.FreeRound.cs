@@ -11,6 +11,16 @@ public sealed partial class SlotController
     private int freeRoundCoins;
     private bool spinUsesFreeSpin;
 
+    /// <summary>
+    /// True while a free-spin round runs: free spins wait, or the spin that turns uses one (the
+    /// round's last spin until it rests).
+    /// </summary>
+    public bool InFreeRound => (slotsRunned && spinUsesFreeSpin) || MPlayer is { FreeSpins: > 0 };
+
+    /// <summary>WIN shows a paid spin's coins; during a free-spin round, what the round has paid so far with them.</summary>
+    private void ShowWin(int spinCoins) =>
+        menuController?.SetWinInfo(spinUsesFreeSpin ? CounterMath.Add(freeRoundCoins, spinCoins) : spinCoins);
+
     /// <summary>Announces free spins just won with their count.</summary>
     private void AnnounceFreeSpins(int won) =>
         MGUI?.ShowMessageFreeSpins("FREE SPINS!", won.ToString(CultureInfo.InvariantCulture) + " FREE SPINS", FreeSpinsNoticeTime, null);

@@ -82,7 +82,7 @@ public sealed partial class SlotController
     private IEnumerator PayJackPot(SlotPlayer player, JackPotType jackPotType, int jackPotCoins)
     {
         player.SetCoinsCount(CounterMath.Add(player.Coins, jackPotCoins));
-        menuController?.SetWinInfo(jackPotCoins);
+        ShowWin(jackPotCoins);
         var amount = jackPotCoins.ToString(CultureInfo.InvariantCulture);
         if (player.FreeSpins < 1 && !auto)
         {
@@ -101,7 +101,7 @@ public sealed partial class SlotController
     {
         var scatterCoins = wins.GetScatterWinCoins();
         var coinWin = SpinCoins(CounterMath.Subtract(wins.GetWinCoins(), scatterCoins), scatterCoins, wins.GetPayMultiplier(), player.LineBet, player.SelectedLinesCount);
-        menuController?.SetWinInfo(CounterMath.Add(coinWin, jackPotCoins));
+        ShowWin(CounterMath.Add(coinWin, jackPotCoins));
         player.SetCoinsCount(CounterMath.Add(player.Coins, coinWin));
         if (coinWin <= 0)
         {

@@ -12,7 +12,7 @@ public sealed partial class SlotController
         var player = MPlayer ?? throw new InvalidOperationException($"{this}: a spin needs a {nameof(SlotPlayer)} in the scene.");
         var wins = winController ?? throw new InvalidOperationException($"{this}: a spin needs the win controller built at start.");
 
-        menuController?.SetWinInfo(0);
+        ShowWin(0);
         NoteSpinStart();
         slotsRunned = true;
         spinEvaluated = false;
