@@ -100,17 +100,56 @@ public partial class GuiController : Component
         {
             PopupsList.Add(window);
         }
+        CoverAllBut(window);
         window.ShowWindow();
     }
 
     /// <summary>Takes a listed window off the list and destroys it; true when it was listed.</summary>
     private bool Unlisted(PopUpsController window)
     {
-        if (PopupsList is null || !PopupsList.Remove(window))
+        if (PopupsList is null)
+        {
+            return false;
+        }
+        var wasTop = PopupsList.Count > 0 && PopupsList[^1] == window;
+        if (!PopupsList.Remove(window))
         {
             return false;
         }
         window.SceneObject.Destroy();
+        if (wasTop)
+        {
+            UncoverTop();
+        }
         return true;
+    }
+
+    // One window at a time: the windows below the newest hide and take no clicks, so a box opened
+    // from a menu stands alone instead of over the menu's own buttons.
+    private void CoverAllBut(PopUpsController top)
+    {
+        foreach (var window in PopupsList!)
+        {
+            if (window != top && window is { IsAlive: true })
+            {
+                window.SetControlActivity(false);
+                window.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    // The window below comes back as it was: its controls on again only once its show has ended
+    // and while it is not closing.
+    private void UncoverTop()
+    {
+        if (PopupsList is not { Count: > 0 } list || list[^1] is not { IsAlive: true } below || below.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        below.SceneObject.SetActive(true);
+        if (below is { IsVisible: true, IsClosing: false })
+        {
+            below.SetControlActivity(true);
+        }
     }
 }

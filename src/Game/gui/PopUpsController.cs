@@ -14,6 +14,9 @@ public class PopUpsController : Component
     /// <summary>From the end of the show animation to the end of the hide animation.</summary>
     public bool IsVisible { get; private set; }
 
+    /// <summary>True once the hide has started: the window takes no clicks again.</summary>
+    public bool IsClosing => close;
+
     public void ShowWindow()
     {
         if (open)

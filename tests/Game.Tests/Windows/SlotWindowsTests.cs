@@ -120,6 +120,68 @@ public sealed class SlotWindowsTests
     }
 
     [Theory]
+    [InlineData("Settings")]
+    [InlineData("About")]
+    public void A_window_opened_from_the_menu_stands_alone_and_the_menu_takes_clicks_again_once_it_has_gone(string button)
+    {
+        using var stage = new WindowStage();
+        stage.Gui.ShowMainMenu();
+        var menu = stage.Window<MainMenuController>()!;
+        Assert.True(stage.StepUntilOpen(menu));
+        var menuClose = stage.Host.ScreenPointOf("Gui/MainMenu/Panel/Back");
+
+        stage.Host.ClickOn($"Gui/MainMenu/Panel/{button}");
+        var above = stage.World.FindAll<PopUpsController>().Single(w => w != menu);
+        Assert.True(stage.StepUntilOpen(above));
+        Assert.False(menu.SceneObject.ActiveInHierarchy, "the menu still shows under the window opened from it");
+        // Where the menu's CLOSE was, a click reaches nothing of the menu.
+        stage.Host.Click(menuClose);
+        stage.Host.Step();
+        Assert.False(menu.IsClosing);
+
+        above.CloseWindow();
+        Assert.True(stage.StepUntilGone(above));
+        Assert.True(menu.SceneObject.ActiveInHierarchy);
+        stage.Host.Click(menuClose);
+        Assert.True(menu.IsClosing, "the menu's CLOSE did not answer once the window above it had gone");
+        Assert.True(stage.StepUntilGone(menu));
+        Assert.True(stage.Gui.HasNoPopUp);
+    }
+
+    [Fact]
+    public void Help_opens_how_to_play_whose_pages_turn_by_the_arrow_keys_and_buttons()
+    {
+        using var stage = new WindowStage();
+        stage.Gui.ShowMainMenu();
+        Assert.True(stage.StepUntilOpen(stage.Window<MainMenuController>()!));
+        stage.Host.ClickOn("Gui/MainMenu/Panel/About");
+        var about = stage.Window<WarningMessController>()!;
+        Assert.True(stage.StepUntilOpen(about));
+        stage.Host.ClickOn("Gui/About/Panel/Support");
+        Assert.True(stage.StepUntilGone(about));
+        var help = stage.Window<PayTableController>()!;
+        Assert.True(stage.StepUntilOpen(help));
+        Assert.Equal("HowToPlay", help.SceneObject.Name);
+        var tabs = help.tabs!;
+        Assert.Equal(
+            ["SPIN", "AUTOMATIC PLAY", "LINES AND BET", "LEVELS", "THE WHEEL", "JACKPOTS", "FREE SPINS"],
+            tabs.Select(t => t.Transform.Find("Heading")!.SceneObject.GetComponent<Label>()!.Text));
+
+        var page = help.GetComponent<PageKeys>()!.pageLabel!;
+        (Key Key, string Page)[] turns = [(Key.Right, "2 / 7"), (Key.Left, "1 / 7"), (Key.Left, "7 / 7"), (Key.Right, "1 / 7")];
+        foreach (var (key, expected) in turns)
+        {
+            stage.Host.PressKey(key);
+            stage.Host.Step();
+            Assert.Equal(expected, page.Text);
+            Assert.Equal([int.Parse(expected[..1], System.Globalization.CultureInfo.InvariantCulture) - 1], tabs.Select((t, i) => (t, i)).Where(p => p.t.ActiveSelf).Select(p => p.i));
+        }
+        stage.Host.ClickOn("Gui/HowToPlay/Panel/Next");
+        stage.Host.Step();
+        Assert.Equal("2 / 7", page.Text);
+    }
+
+    [Theory]
     [InlineData("", false)]
     [InlineData("https://store.example.com/rate", true)]
     [InlineData("file:///etc/passwd", false)]
