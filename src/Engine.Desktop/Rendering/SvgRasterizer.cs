@@ -19,9 +19,9 @@ public static class SvgRasterizer
     /// <exception cref="InvalidDataException">The file cannot be read as a picture; the message names it.</exception>
     public static RasterImage Rasterize(string path, int width, int height)
     {
-        if (!File.Exists(path))
+        if (RegularFile.Problem(path, Sprite.MaxFileBytes) is { } problem)
         {
-            throw new InvalidDataException($"Picture '{path}' does not exist.");
+            throw new InvalidDataException($"Picture '{path}' {problem}.");
         }
         return IsVector(path) ? RasterizeSvg(path, Clamp(width), Clamp(height)) : Decode(path);
     }

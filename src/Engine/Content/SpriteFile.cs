@@ -10,20 +10,17 @@ internal static class SpriteFile
     {
         var svg = pathWithoutExtension + ".svg";
         var png = pathWithoutExtension + ".png";
-        string file;
-        Vector2 size;
-        if (File.Exists(svg))
-        {
-            (file, size) = (svg, ImageSize.OfSvg(svg));
-        }
-        else if (File.Exists(png))
-        {
-            (file, size) = (png, ImageSize.OfPng(png));
-        }
-        else
+        var file = Path.Exists(svg) ? svg : Path.Exists(png) ? png : null;
+        if (file is null)
         {
             return null;
         }
+        // A device or a pipe in place of a picture would block its reader, or fill memory.
+        if (RegularFile.Problem(file, Sprite.MaxFileBytes) is { } problem)
+        {
+            throw new InvalidDataException($"Picture '{file}' {problem}.");
+        }
+        var size = file == svg ? ImageSize.OfSvg(svg) : ImageSize.OfPng(png);
         var sprite = new Sprite(key, file, size.X, size.Y);
         var settings = pathWithoutExtension + ".json";
         return File.Exists(settings) ? WithSettings(sprite, settings) : sprite;

@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class Sprite(string key, string? filePath, float pixelWidth, float pixelHeight)
 {
+    /// <summary>The largest picture file a sprite is read from; the shipped ones are a few kilobytes.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <summary>The content key, e.g. "symbols/cherry".</summary>
     public string Key { get; } = key;
 

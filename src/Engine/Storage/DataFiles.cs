@@ -28,16 +28,7 @@ public sealed class DataFiles
         {
             return null;
         }
-        var info = new FileInfo(path);
-        if (!info.Exists)
-        {
-            throw new InvalidDataException($"{path} is not a regular file");
-        }
-        if (info.Length > maxBytes)
-        {
-            throw new InvalidDataException($"{path} holds {info.Length} bytes, more than the {maxBytes} it may");
-        }
-        return File.ReadAllBytes(path);
+        return RegularFile.ReadAllBytes(path, maxBytes);
     }
 
     /// <summary>Replaces <paramref name="name"/> with <paramref name="bytes"/>, never leaving a torn file.</summary>

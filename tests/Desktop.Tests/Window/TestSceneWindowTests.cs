@@ -117,16 +117,16 @@ public sealed class TestSceneWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Without_a_usable_font_the_built_in_one_writes_the_texts()
+    public void A_font_file_that_is_no_font_stops_the_game_in_one_line_before_its_window()
     {
         File.WriteAllText(game.PathOf("not-a-font.ttf"), "plain words, no glyphs");
 
-        game.RunToSuccess("--scene-file", "scenes/test.json", "--hidden", "--frames", "3", "--screenshot", "shot.png",
+        var (exitCode, output) = game.Run("--scene-file", "scenes/test.json", "--hidden", "--frames", "3", "--screenshot", "shot.png",
             "--font", "not-a-font.ttf", "--bold-font", "not-a-font.ttf");
 
-        Assert.Single(game.Log.Split('\n'), line => line.Contains("text uses the built-in font", StringComparison.Ordinal));
-        using var shot = Screen.Load(game.PathOf("shot.png"));
-        Assert.True(shot.Share(100, 60, 1080, 66, Whitish) > 0.03, "the title's text shows");
+        Assert.Equal(2, exitCode);
+        Assert.Contains("'not-a-font.ttf' is not a TrueType or OpenType font", Assert.Single(output.Trim().Split('\n')), StringComparison.Ordinal);
+        Assert.False(File.Exists(game.PathOf("shot.png")), "a window opened");
     }
 
     [Theory]

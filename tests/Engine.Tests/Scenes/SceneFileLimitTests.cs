@@ -35,6 +35,22 @@ public class SceneFileLimitTests
         Assert.EndsWith(kind == "folder" ? "scenes/uses.json" : "prefabs/bad.json", templateError.File, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [InlineData("huge")]
+    public void APictureThatIsNoFileIsRefusedByNameWithoutBeingRead(string kind)
+    {
+        using var content = SceneFixture.CopyWith(("scenes/picture.json", """{ "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "Sprite": "bad" } ] } ] }"""));
+        Make(kind, Path.Combine(content.Root, "sprites", "bad.svg"));
+        using var host = SceneFixture.NewHost(content.Root);
+
+        var errors = Bounded(() => host.World.Scenes.ValidateSceneFile("scenes/picture.json"));
+
+        Assert.Contains(errors, e => e.Problem.Contains("bad.svg", StringComparison.Ordinal)
+            && e.Problem.Contains(kind == "huge" ? "above the limit" : "is empty or not a regular file", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AByteOrderMarkIsNoProblem()
     {
