@@ -29,6 +29,7 @@ public sealed partial class SlotController
                 rotation.Add(callBack => RotateReel(reel, callBack));
             }
         }
+        PlanAnticipation();
         rotation.Start(rotCallBack);
     }
 
@@ -52,6 +53,7 @@ public sealed partial class SlotController
         var pace = PaceScale;
         var duration = (isRotateInSequence ? mainRotateTimeFirst + delayOthers * i : mainRotateTime) * pace;
         var drawn = i < rotationDrawn.Count ? rotationDrawn[i] : null;
+        slotGroupsBeh[i].ExtraTurnTime = AnticipationDelay(i);
         slotGroupsBeh[i].NextRotateCylinderEase(mainRotateType, inRotType, outRotType,
             duration, mainRotateTimeRandomize / 100f, inRotTime * pace, outRotTime * pace, inRotAngle, outRotAngle,
             rotationStops[i], callBack, drawn, isRotateSync);

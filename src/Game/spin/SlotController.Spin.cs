@@ -76,6 +76,7 @@ public sealed partial class SlotController
     /// </summary>
     public void QuickStop()
     {
+        CancelAnticipation();
         for (var i = 0; i < slotGroupsBeh.Length; i++)
         {
             slotGroupsBeh[i].QuickStop(quickStopTime + quickStopDelayOthers * i);

@@ -118,6 +118,7 @@ public sealed partial class SlotController : Component
         quickStopDelayOthers = Math.Max(0f, quickStopDelayOthers);
         stakeLevelProgress = Math.Max(0f, stakeLevelProgress);
         turboTimeScale = Math.Clamp(turboTimeScale, 0.1f, 1f);
+        ValidateAnticipation();
         isActive = true;
     }
 
@@ -160,6 +161,7 @@ public sealed partial class SlotController : Component
 
         BuildFullPayTable();
         winController = new WinController(this, [.. World.FindAll<LineBehavior>()]);
+        BuildAnticipation();
         rng = new RNG(RNGType.Builtin, reelsData, World.Random);
         MPlayer?.ResetPrevSession();
         SetInputActivity(true);

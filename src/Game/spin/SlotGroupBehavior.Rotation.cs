@@ -163,6 +163,7 @@ public sealed partial class SlotGroupBehavior
         var duration = addRotateTime + World.Random.Range(mainRotTime * (1f - r), mainRotTime * (1f + r));
         spinSpeedMultiplier = Math.Max(0, spinSpeedMultiplier);
         var angleX = GetAngleToNextSymb(NextOrderPosition) + anglePerTileDeg * symbOrder.Count * spinSpeedMultiplier;
+        (duration, angleX) = WithExtraTurn(duration, angleX);
         var end = -(angleX + outRotAngle + inRotAngle);
         var ease = mainRotType;
         if (quickStopTime >= 0f)
