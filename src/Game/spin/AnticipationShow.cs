@@ -147,6 +147,15 @@ public sealed class AnticipationShow : Component
         StopSound();
     }
 
+    // The sound manager outlives the machine's scene: its source goes with the show.
+    protected override void OnDestroy()
+    {
+        if (sound is { IsAlive: true })
+        {
+            sound.SceneObject.Destroy();
+        }
+    }
+
     private static bool IsAtRest(SlotGroupBehavior reel) => reel.myState == (int)State.STOP;
 
     private static float Pulse(float time) => 1f - (PulseDepth * 0.5f * (1f - MathF.Cos(time * PulseRate * MathF.Tau)));

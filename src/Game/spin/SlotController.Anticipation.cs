@@ -88,6 +88,7 @@ public sealed partial class SlotController
         Array.Clear(anticipatedReels);
         if (anticipation is null || anticipationTime <= 0f || slotGroupsBeh.Length == 0)
         {
+            anticipationShow?.Begin();
             return;
         }
         var cells = slotGroupsBeh[0].RayCasters.Length;

@@ -30,6 +30,9 @@ public sealed class SpinCycleTests
         {
             events.Instantiator = null;
         }
+        // So are the level-up rewards, which free spins and automatic play credit as the level rises.
+        machine.Player.levelUpReward = 0;
+        machine.Player.levelRewards = [];
         var longFrames = stall > 0 ? (Func<int, float>)(f => f % 40 >= 40 - stall ? 0.25f : 1f / frameRate) : null;
         var stakeParts = new long[3];
         for (var spin = 0; spin < spins; spin++)
@@ -70,9 +73,12 @@ public sealed class SpinCycleTests
     private static void AssertStopsInSequence(SlotController controller, SpinRecord record, int spin)
     {
         double previous = 0;
+        var beats = 0;
         for (var r = 0; r < record.StopTime.Length; r++)
         {
-            var main = controller.mainRotateTimeFirst + controller.delayOthers * r;
+            // A reel that anticipates a feature turns a beat longer, and every reel after it waits for it.
+            beats += controller.IsAnticipated(r) ? 1 : 0;
+            var main = controller.mainRotateTimeFirst + controller.delayOthers * r + beats * controller.anticipationTime;
             Assert.Equal(main, record.MainPhaseTime[r]!.Value, 4);
             var nominal = controller.inRotTime + main;
             var stop = record.StopTime[r]!.Value;
