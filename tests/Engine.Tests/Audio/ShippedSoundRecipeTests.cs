@@ -24,6 +24,7 @@ public sealed class ShippedSoundRecipeTests
         { "level_up", 1.5f, 2.3f },
         { "shop_pack", 0.9f, 1.5f },
         { "free_spins_music", 7f, 8f },
+        { "anticipation", 1.3f, 1.7f },
     };
 
     [Fact]
