@@ -36,8 +36,9 @@ public sealed class AutoPlayRelay : Component
             spinRunning = false;
             noticeTime = World.Clock.Time + delay * slot.PaceScale;
         }
-        // The next spin waits for the notices of this one (big win, free spins won, level-up) to close.
-        if (World.Clock.Time >= noticeTime && SlotGuiController.Instance is not { NoticeShowing: true })
+        // The next spin waits for the notices of this one (big win, free spins won, level-up) to
+        // close, and for its win to have counted up.
+        if (World.Clock.Time >= noticeTime && SlotGuiController.Instance is not { NoticeShowing: true } && slot.winCountUp is not { Counting: true })
         {
             noticeTime = double.PositiveInfinity;
             spinEnded.Invoke();

@@ -131,6 +131,17 @@ public sealed partial class SlotMenuController : Component
     private StartButtonBehavior? SpinButtonBehavior() =>
         spinButton is { IsAlive: true } spin ? spin.GetComponent<StartButtonBehavior>() : null;
 
+    /// <summary>Shows a counting win in the WIN field, ending the field's own count-up there.</summary>
+    public void ShowWinCount(int value, string text)
+    {
+        SimpleTween.Cancel(coinsTweenId, false);
+        oldWinCoins = value;
+        if (InfoText is { IsAlive: true } label)
+        {
+            label.Text = text;
+        }
+    }
+
     private void CountUp(float value)
     {
         if (!IsAlive)

@@ -103,15 +103,19 @@ public sealed partial class SlotController
         var coinWin = SpinCoins(CounterMath.Subtract(wins.GetWinCoins(), scatterCoins), scatterCoins, wins.GetPayMultiplier(), player.LineBet, player.SelectedLinesCount);
         ShowWin(CounterMath.Add(coinWin, jackPotCoins));
         player.SetCoinsCount(CounterMath.Add(player.Coins, coinWin));
+        shownWin = CounterMath.Add(coinWin, jackPotCoins);
+        celebratedWin = coinWin;
         if (coinWin <= 0)
         {
             return coinWin;
         }
-        if (coinWin >= player.BigWinThreshold && player.UseBigWinCongratulation)
+        // A machine without celebration tiers shows its big-win box from the player's threshold.
+        if (Celebration is null && coinWin >= player.BigWinThreshold && player.UseBigWinCongratulation)
         {
             MGUI?.ShowMessage(MGUI.BigWinPrefab, "", coinWin.ToString(CultureInfo.InvariantCulture), BigWinShowTime, null);
         }
-        else
+        // A celebrated win has its own sting.
+        else if (CelebrationTier(player, coinWin) < 0)
         {
             MSound?.SoundPlayWin(coinWin, player.TotalBet);
         }

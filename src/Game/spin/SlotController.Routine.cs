@@ -13,6 +13,7 @@ public sealed partial class SlotController
         var wins = winController ?? throw new InvalidOperationException($"{this}: a spin needs the win controller built at start.");
 
         ShowWin(0);
+        (shownWin, celebratedWin) = (0, 0);
         NoteSpinStart();
         slotsRunned = true;
         spinEvaluated = false;
@@ -95,6 +96,7 @@ public sealed partial class SlotController
             () => showEnd = true,
             _ => { });
         winShow?.Show(wins);
+        PresentCount();
         while (!showEnd)
         {
             yield return wfs0_2;

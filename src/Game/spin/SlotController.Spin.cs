@@ -11,6 +11,8 @@ public sealed partial class SlotController
     /// <summary>Starts a spin, taking the automatic-series length from the player.</summary>
     public void SpinPress()
     {
+        // A press while a win counts up ends the count at once and spins.
+        winCountUp?.Skip();
         if (slotsRunned && quickStopAllowed)
         {
             QuickStop();
@@ -36,6 +38,7 @@ public sealed partial class SlotController
         winController?.WinEffectsShow(false, false);
         winController?.ResetLineWinning();
         winShow?.Hide();
+        winCountUp?.Hide();
 
         var payWithFreeSpin = player.FreeSpins >= 1;
         var cost = CounterMath.Multiply(player.LineBet, player.SelectedLinesCount);

@@ -69,6 +69,7 @@ public sealed partial class SlotController : Component
     public float quickStopTime = 0.2f;
     public float quickStopDelayOthers = 0.1f;
     public WinShow? winShow;
+    public WinCountUp? winCountUp;
 
     public WinController? winController;
     public WaitSeconds? wfs1_0;

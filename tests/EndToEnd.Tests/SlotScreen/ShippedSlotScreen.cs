@@ -160,11 +160,11 @@ internal sealed class ShippedSlotScreen : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    // Right after a spin rests with free spins left, the relay starts the next one a second later.
+    // Right after a spin rests with free spins left, the relay starts the next one shortly after its win has counted up.
     private void AssertFreeSpinStartsByItself()
     {
         var spins = Book.Spins;
-        var limit = Host.World.FindFirst<AutoPlayRelay>()!.delay + 0.5f;
+        var limit = Host.World.FindFirst<AutoPlayRelay>()!.delay + (Slot.winCountUp?.maxTime ?? 0f) + 0.5f;
         Assert.True(PlayUntil(() => Book.Spins > spins, limit),
             $"{Player.FreeSpins} free spins are left and none started within {limit} s of the rest");
     }

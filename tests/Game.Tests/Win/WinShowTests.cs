@@ -38,7 +38,7 @@ public sealed class WinShowTests
         }
         Assert.True(line.LineButton!.Transform.LocalScale.X > 1.01f, "the won line's button is not lit");
 
-        // The next press takes the show off before the reels turn.
+        // The next press ends the count and takes the show off before the reels turn.
         machine.Controller.SpinPress();
         Assert.False(show.Showing);
         Assert.False(show.IsFramed(0, 1, out _));
@@ -73,7 +73,7 @@ public sealed class WinShowTests
         Assert.Equal([3, 3, 3, 9], framedAlone);
     }
 
-    private static ReelMachine CherryMachine(int lines)
+    internal static ReelMachine CherryMachine(int lines)
     {
         var machine = new ReelMachine(scene: "scenes/slot.json", drawn: false);
         var selection = machine.Host.World.FindFirst<LinesController>()!;
