@@ -45,7 +45,8 @@ public sealed class QuickStopTests(ITestOutputHelper output)
             if (running && clock.Time >= pressAt)
             {
                 pressAt = double.PositiveInfinity;
-                pressTime = clock.Time;
+                // A spin that started under automatic play (a free spin playing by itself) takes no quick stop.
+                pressTime = screen.Slot.auto ? 0 : clock.Time;
                 pressed++;
                 screen.TapSpin();
                 // A press that found the spin ended started the next one: it stopped nothing.
