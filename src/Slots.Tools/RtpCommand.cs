@@ -56,9 +56,12 @@ public sealed class RtpCommand : IToolCommand
         }
         var jackpots = machine.Jackpots;
         output.WriteLine(Invariant(
-            $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; a won jackpot starts again from 0, so its coins are its growth (below), and the start values ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}) are paid once"));
+            $"jackpots won: mini {tally.JackpotsWon(JackPotType.Mini)}, maxi {tally.JackpotsWon(JackPotType.Maxi)}, mega {tally.JackpotsWon(JackPotType.Mega)}; a won jackpot starts again from its reseed, so its coins are its growth and reseeds, and the start values ({jackpots.StartValueOf(JackPotType.Mini)} / {jackpots.StartValueOf(JackPotType.Maxi)} / {jackpots.StartValueOf(JackPotType.Mega)}) are paid once"));
         // The jackpots grow in free spins too, at the stake of the paid spin that brought them.
-        var growth = machine.JackpotGrowthPerSpin * tally.SpinsPerPaidSpin;
+        // The reseeds of the jackpots that fell are paid back as the growth is.
+        var reseeds = tally.Spins == 0 ? 0 : new[] { JackPotType.Mini, JackPotType.Maxi, JackPotType.Mega }
+            .Sum(type => (double)tally.JackpotsWon(type) * c.JackPotReseed(type, (int)machine.TotalBet)) / tally.Spins;
+        var growth = (machine.JackpotGrowthPerSpin * tally.SpinsPerPaidSpin) + reseeds;
         if (growth > 0)
         {
             output.WriteLine(Invariant(

@@ -13,7 +13,7 @@ if (args.Length != 3 || args[1] is not ("collect" or "buy") || !int.TryParse(arg
     return 2;
 }
 
-const string PackId = "coins_12000";
+const string PackId = "coins_bag";
 using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], DataDir = args[0], RethrowErrors = true });
 var world = host.World;
 // Each run starts a minute after the stored next reward, so a reward is always due.

@@ -61,6 +61,10 @@ internal static class FuzzCase
         {
             return $"fault passed validation but did not build: {host.Log.Lines.LastOrDefault(l => l.StartsWith("This machine", StringComparison.Ordinal))}";
         }
+        // Level-up rewards are the HUD's to credit, not the machine's; this book counts the machine's coins.
+        player.useLevelRevard = false;
+        // Coins enough for every spin at any stake a mutation makes.
+        player.SetCoinsCount(1_000_000);
         var expected = player.Coins;
         var wins = 0;
         var wheels = new Wheels(host.World);
@@ -96,8 +100,8 @@ internal static class FuzzCase
             var controller = slot.winController!;
             if (controller.HasAnyWinn(out _, out _, out var jackPot, out _))
             {
-                var coins = CounterMath.Multiply(controller.GetWinCoins(), controller.GetPayMultiplier());
-                coins = slot.useLineBetMultiplier ? CounterMath.Multiply(coins, lineBet) : coins;
+                var scatter = controller.GetScatterWinCoins();
+                var coins = slot.SpinCoins(CounterMath.Subtract(controller.GetWinCoins(), scatter), scatter, controller.GetPayMultiplier(), lineBet, player.SelectedLinesCount);
                 var jackpotCoins = jackPot switch { JackPotType.Mini => jackpots.Mini, JackPotType.Maxi => jackpots.Maxi, JackPotType.Mega => jackpots.Mega, _ => 0 };
                 expected = CounterMath.Add(CounterMath.Add(expected, jackpotCoins), coins);
                 wins++;

@@ -16,7 +16,7 @@ public sealed class ShopThingHelper : Component
     public Button? thingBuyButton;
 
     /// <summary>What the buy button says of a refill while the balance can still pay a spin.</summary>
-    public string whenBrokeText = "WHEN OUT OF COINS";
+    public string whenBrokeText = "AT 0 COINS";
 
     // The item shown, for the countdown of a pack on its cooldown.
     private ShopThingData? shown;

@@ -57,7 +57,7 @@ public sealed partial class SlotController
             WonLines = wins is null ? [] : WonLines(wins, player),
             LineCoins = lineCoins,
             ScatterCells = wins?.freeSpinWin is { } scatter ? Cells(scatter.Symbols) : [],
-            ScatterPay = wins?.freeSpinWin is { } scatterWin ? LineBetCoins(scatterWin.Pay, player) : 0,
+            ScatterPay = wins?.freeSpinWin is { } scatterWin ? CounterMath.Multiply(scatterWin.Pay, ScatterCoinScale(player.LineBet, player.SelectedLinesCount)) : 0,
             JackpotPay = jackPotCoins,
             Jackpot = jackPot == JackPotType.None ? "" : jackPot.ToString().ToLowerInvariant(),
             FreeSpinsWon = freeSpinsWon,

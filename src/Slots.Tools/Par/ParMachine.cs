@@ -112,6 +112,9 @@ public sealed class ParMachine
     public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.PrizesAt(Stake.LineBet) ?? [];
 
     /// <summary>Another choice of lines and line bet on this machine.</summary>
+    /// <summary>The stake the first line's own sums were walked at: one line, with the scatters priced as the machine's, in its total bets.</summary>
+    public ParStake FirstLineStake => StakeAt(1, Stake.LineBet) with { ScatterScale = Stake.ScatterScale };
+
     public ParStake StakeAt(int lines, int lineBet)
     {
         var c = Rtp.Controller;

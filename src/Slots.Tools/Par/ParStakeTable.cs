@@ -60,8 +60,7 @@ public static class ParStakeTable
         walks.Add((machine.Stake, tally));
         if (tally.FirstLine is { } first)
         {
-            // The walk priced the first line's scatters as the machine's, in its total bets.
-            walks.Add((machine.StakeAt(1, machine.Stake.LineBet) with { ScatterScale = machine.Stake.ScatterScale }, first));
+            walks.Add((machine.FirstLineStake, first));
         }
     }
 }

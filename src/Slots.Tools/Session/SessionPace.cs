@@ -11,7 +11,7 @@ namespace Slots.Tools;
 public sealed class SessionPace
 {
     /// <summary>The spin routine looks whether the reels rest this often; on average half of it passes.</summary>
-    public const double RestPoll = 0.2;
+    public const double RestPoll = 0.1;
 
     /// <summary>Seconds a player takes to press SPIN again after a spin rests, in single play.</summary>
     public const double PressSeconds = 0.6;

@@ -45,6 +45,7 @@ public sealed class EconomyPlayTests
     {
         using var screen = new ShippedSlotScreen(seed: 2, new Dictionary<string, int> { [CoinsKey] = 220 });
         var host = screen.Host;
+        screen.Player.betUnlocks = [];
         screen.Player.SetLineBet(20);
         Assert.Equal(400, screen.Player.TotalBet);
 

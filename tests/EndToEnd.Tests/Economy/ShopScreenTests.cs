@@ -7,11 +7,9 @@ public sealed class ShopScreenTests
 {
     private static readonly string[] Tiles =
     [
-        "shop/pack_1 5000 - FREE -",
-        "shop/pack_2 12000 10000 FREE shop/badge_bonus",
-        "shop/pack_3 30000 25000 FREE shop/badge_popular",
-        "shop/pack_4 75000 60000 FREE -",
-        "shop/pack_5 200000 150000 FREE shop/badge_best",
+        "shop/pack_1 1000 - AT 0 COINS -",
+        "shop/pack_3 1500 - FREE shop/badge_popular",
+        "shop/pack_5 5000 - FREE shop/badge_best",
     ];
 
     [Fact]
@@ -35,12 +33,14 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
-    public void EachPackAddsExactlyItsCoinsWithTheSuccessMessageAndTheBalanceSurvivesARestart()
+    public void EachPackAddsExactlyItsCoinsWithTheSuccessMessageThenShowsItsWaitAndTheBalanceSurvivesARestart()
     {
         var data = Directory.CreateTempSubdirectory("slots-shop-").FullName;
         int balance;
         using (var screen = new EconomyScreen(data))
         {
+            // Out of coins, so the refill is there too.
+            screen.Player.SetCoinsCount(0);
             screen.Host.ClickOn(EconomyScreen.ShopButton);
             Assert.True(screen.StepUntilOpen<ShopWindowController>());
             var tiles = screen.Window<ShopWindowController>()!.shopThings;
@@ -58,7 +58,11 @@ public sealed class ShopScreenTests
                 // The message covers the shop until its time is up.
                 Assert.True(screen.Host.StepUntil(() => screen.Messages.Count == 0, 5f));
             }
-            Assert.Equal([5000, 12000, 30000, 75000, 200000], gains);
+            Assert.Equal([1000, 1500, 5000], gains);
+            // Taken, each pack waits its cooldown: its button shows the time left and does nothing.
+            screen.Host.Step();
+            Assert.Equal(["AT 0 COINS", "04:00:00", "24:00:00"], tiles.Select(t => t.thingTextPrice!.Text));
+            Assert.All(tiles, t => Assert.False(t.thingBuyButton!.Interactable));
             Assert.Equal(Purchaser.Instance!.consumable.Select(p => p.name + " purchased successfully."), messages);
             balance = screen.Player.Coins;
         }
@@ -74,15 +78,15 @@ public sealed class ShopScreenTests
     {
         using var screen = new EconomyScreen();
         var purchaser = Purchaser.Instance!;
-        purchaser.consumable[0].showInShop = false;
+        purchaser.consumable[1].showInShop = false;
         screen.Host.ClickOn(EconomyScreen.ShopButton);
         Assert.True(screen.StepUntilOpen<ShopWindowController>());
-        Assert.Equal(4, screen.Window<ShopWindowController>()!.shopThings.Count);
+        Assert.Equal(2, screen.Window<ShopWindowController>()!.shopThings.Count);
 
         var before = screen.Player.Coins;
-        purchaser.BuyProductID("coins_5000");
+        purchaser.BuyProductID("coins_bag");
         purchaser.BuyProductID("coins_5001");
-        Assert.Equal(before + 5000, screen.Player.Coins);
+        Assert.Equal(before + 1500, screen.Player.Coins);
         Assert.True(screen.Host.StepUntil(() => screen.Messages.Contains(("Sorry.", "coins_5001 - purchase failed.")), 10f));
     }
 

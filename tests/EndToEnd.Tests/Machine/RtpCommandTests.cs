@@ -24,7 +24,7 @@ public sealed class RtpCommandTests
         Assert.Matches(@"hit frequency: \d+\.\d\d % \(95 % CI", text);
         Assert.Matches(@"RTP by source: lines .*, wheel \d+\.\d\d %", text);
         Assert.Matches(@"fortune wheel: opened \d+ times \(\d+\.\d\d % of paid spins, free spins included\) x mean prize 247\.5 coins \(1000, 50, 150, 75, 250, 500, 100, 200, 50, 100\) = \d+\.\d\d % of the bet", text);
-        Assert.Contains("a won jackpot starts again from 0, so its coins are its growth (below), and the start values (500 / 5000 / 50000) are paid once", text, StringComparison.Ordinal);
+        Assert.Contains("a won jackpot starts again from its reseed, so its coins are its growth and reseeds, and the start values (200 / 2000 / 20000) are paid once", text, StringComparison.Ordinal);
     }
 
     [Fact]

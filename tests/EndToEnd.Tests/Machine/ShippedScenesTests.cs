@@ -42,7 +42,7 @@ public sealed class ShippedScenesTests
         Assert.Equal((0, "scenes/lobby.json"), (list.First, list.PathOf(list.First)));
         Assert.Equal(Enumerable.Range(1, list.Count - 1), ShippedMachines.All.Select(m => m.BuildIndex));
         Assert.NotNull(host.World.FindFirst<LobbyController>());
-        Assert.Equal(5000, SlotPlayer.Instance?.Coins);
+        Assert.Equal(1500, SlotPlayer.Instance?.Coins);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ShippedScenesTests
         Assert.NotNull(controller);
         Assert.NotNull(controller.winController);
         Assert.Equal(20, host.World.FindFirst<LinesController>()?.SelectedLinesCount);
-        Assert.Equal(5000, SlotPlayer.Instance?.Coins);
+        Assert.Equal(1500, SlotPlayer.Instance?.Coins);
     }
 
     [Fact]

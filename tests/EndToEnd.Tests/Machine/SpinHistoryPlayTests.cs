@@ -54,7 +54,7 @@ public sealed class SpinHistoryPlayTests
             for (var i = 1; i < spins.Count; i++)
             {
                 var gap = spins[i].BalanceBefore - spins[i - 1].BalanceAfter;
-                Assert.True(gap == 0 || gap == player.Player.levelUpReward, $"spin {spins[i].Number}: {spins[i - 1].BalanceAfter} -> {spins[i].BalanceBefore}");
+                Assert.True(gap == 0 || Enumerable.Range(1, 100).Any(level => player.Player.RewardForLevel(level) == gap), $"spin {spins[i].Number}: {spins[i - 1].BalanceAfter} -> {spins[i].BalanceBefore}");
             }
             var stored = SpinHistory.Load(player.Host.World);
             Assert.Equal(spins.Select(s => s.Number), stored.Spins.Select(s => s.Number));

@@ -40,6 +40,8 @@ internal sealed class ShippedSlotScreen : IDisposable
             Host.World.Prefs.SetInt(key, value);
         }
         Host.LoadScene(1);
+        // These plays choose any stake; the bet ladder's gates have tests of their own.
+        Player.betUnlocks = [];
         Book = new SpinBook(Player.Coins);
     }
 

@@ -102,7 +102,7 @@ public sealed class SpinCycleTests
         if (!wins.HasAnyWinn(out _, out _, out var jackPot, out _))
         {
             AssertJackPotPause(machine, record, 0f, spin);
-            expected = Grown(expected, controller, player, stakeParts).WithProgress(Progress(controller, player, controller.loseSpinLevelProgress));
+            expected = Grown(expected, controller, player, stakeParts).WithProgress(Progress(controller, player, controller.loseSpinLevelProgress, before.Level));
         }
         else
         {
@@ -121,14 +121,15 @@ public sealed class SpinCycleTests
                 _ => expected,
             };
             AssertJackPotPause(machine, record, jackPotCoins > 0 ? (expected.FreeSpins < 1 && !controller.auto ? 3f : 5f) : 0f, spin);
-            var coinWin = wins.GetWinCoins() * wins.GetPayMultiplier() * (controller.useLineBetMultiplier ? player.LineBet : 1);
+            var scatter = wins.GetScatterWinCoins();
+            var coinWin = controller.SpinCoins(wins.GetWinCoins() - scatter, scatter, wins.GetPayMultiplier(), player.LineBet, player.SelectedLinesCount);
             var spinWin = wins.GetWinSpins() * wins.GetFreeSpinsMultiplier() * (controller.useLineBetFreeSpinMultiplier ? player.LineBet : 1);
             var progress = controller.winSpinLevelProgress * wins.GetWinLinesCount() * (controller.useLineBetProgressMultiplier ? player.LineBet : 1);
             expected = Grown(expected with
             {
                 Coins = expected.Coins + jackPotCoins + coinWin,
                 FreeSpins = expected.FreeSpins + spinWin,
-            }, controller, player, stakeParts).WithProgress(Progress(controller, player, progress));
+            }, controller, player, stakeParts).WithProgress(Progress(controller, player, progress, before.Level));
         }
         Assert.True(expected == PlayerCounters.Of(player), $"spin {spin}: expected {expected}, the player has {PlayerCounters.Of(player)}");
     }
@@ -168,6 +169,7 @@ public sealed class SpinCycleTests
         };
     }
 
-    private static float Progress(SlotController controller, SlotPlayer player, float perSpin) =>
-        controller.levelProgressType == LevelProgressType.Stake ? controller.stakeLevelProgress * player.TotalBet : perSpin;
+    // In percent of the player's level, as its curve says what a level takes.
+    private static float Progress(SlotController controller, SlotPlayer player, float perSpin, int level) =>
+        player.PercentAt(level, controller.levelProgressType == LevelProgressType.Stake ? controller.stakeLevelProgress * player.TotalBet : perSpin);
 }

@@ -31,6 +31,8 @@ public sealed class WinLabelTests
             selection.IncSelectedLines();
         }
         machine.FillStrips(Seven);
+        // Every bet open, whatever the level.
+        machine.Player.betUnlocks = [];
         machine.Player.SetLineBet(3);
         var lines = machine.Controller.winController!.lineBehL.Where(l => l.IsSelected).ToList();
         Assert.Equal(7, lines.Count);
