@@ -14,7 +14,8 @@ public sealed class RewardSoundsTests
 
         host.ClickOn(EconomyScreen.ShopButton);
         Assert.True(screen.StepUntilOpen<ShopWindowController>());
-        var tile = screen.Window<ShopWindowController>()!.shopThings[0];
+        // The second pack: the first, the refill, waits for a balance that cannot pay a spin.
+        var tile = screen.Window<ShopWindowController>()!.shopThings[1];
         host.Click(host.World.Events.ScreenPointOf(tile.thingBuyButton!.SceneObject));
         host.Step();
         Assert.Equal(1, Heard("shop_pack"));
