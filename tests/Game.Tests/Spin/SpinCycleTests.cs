@@ -115,9 +115,9 @@ public sealed class SpinCycleTests
             };
             expected = jackPot switch
             {
-                JackPotType.Mini => expected with { Mini = 0 },
-                JackPotType.Maxi => expected with { Maxi = 0 },
-                JackPotType.Mega => expected with { Mega = 0 },
+                JackPotType.Mini => expected with { Mini = controller.JackPotReseed(JackPotType.Mini, player.TotalBet) },
+                JackPotType.Maxi => expected with { Maxi = controller.JackPotReseed(JackPotType.Maxi, player.TotalBet) },
+                JackPotType.Mega => expected with { Mega = controller.JackPotReseed(JackPotType.Mega, player.TotalBet) },
                 _ => expected,
             };
             AssertJackPotPause(machine, record, jackPotCoins > 0 ? (expected.FreeSpins < 1 && !controller.auto ? 3f : 5f) : 0f, spin);
