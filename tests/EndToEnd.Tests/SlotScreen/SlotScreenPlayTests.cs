@@ -34,7 +34,7 @@ public sealed class SlotScreenPlayTests(ITestOutputHelper output)
         // Enough coins that the stakes below never run out; running out has its own test. Thirty
         // frames a second play the same spins in half the frames of sixty; the reels and windows
         // take any step (the spin cycle tests try several).
-        using var screen = new ShippedSlotScreen(seed: 7, new Dictionary<string, int> { [CoinsKey] = 50_000 }, frameRate: 30);
+        using var screen = new ShippedSlotScreen(seed: 2, new Dictionary<string, int> { [CoinsKey] = 50_000 }, frameRate: 30);
         (int LineBet, int Lines)[] stakes = [(1, 20), (2, 20), (1, 9), (3, 20), (1, 20), (2, 15), (1, 20), (5, 20), (1, 5), (2, 20)];
 
         // A gross leak stops the run within a few spins instead of slowing every later frame; the
