@@ -59,34 +59,16 @@ public sealed class HistoryCommand : IToolCommand
         dataDir = null;
         json = false;
         last = SpinHistory.Capacity;
-        problem = "";
-        for (var i = 0; i < args.Count; i++)
+        if (!ToolArgs.TryParse(args, ["--data-dir", "--last"], ["--json"], out var values, out problem))
         {
-            if (args[i] == "--json")
-            {
-                json = true;
-                continue;
-            }
-            if (args[i] is not ("--data-dir" or "--last"))
-            {
-                problem = $"{args[i]}: unknown option";
-                return false;
-            }
-            if (i + 1 >= args.Count || args[i + 1].Length == 0)
-            {
-                problem = $"{args[i]}: expected an option with a value";
-                return false;
-            }
-            var value = args[++i];
-            if (args[i - 1] == "--data-dir")
-            {
-                dataDir = value;
-            }
-            else if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out last) || last < 1)
-            {
-                problem = $"--last: '{value}' is not a whole number of 1 or more";
-                return false;
-            }
+            return false;
+        }
+        dataDir = values.GetValueOrDefault("--data-dir");
+        json = values.ContainsKey("--json");
+        if (values.TryGetValue("--last", out var text) && (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out last) || last < 1))
+        {
+            problem = $"--last: '{text}' is not a whole number of 1 or more";
+            return false;
         }
         return true;
     }
