@@ -10,74 +10,45 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe partial class X11Exposures : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const int Expose = 12;
     private const long ExposureMask = 1L << 15;
     private const int Success = 0;
     private const nuint Cardinal = 6;
     private const int SearchDepth = 4;
 
-    private nint display;
+    private readonly X11Connection connection;
 
-    private X11Exposures(nint display) => this.display = display;
+    private X11Exposures(X11Connection connection) => this.connection = connection;
 
     /// <summary>A watcher of this process's window on the current X display, or null when there is none to watch.</summary>
-    public static X11Exposures? Open()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-        try
-        {
-            return Connect();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+    public static X11Exposures? Open() => X11Connection.Open(SelectExposures) is { } connection ? new X11Exposures(connection) : null;
 
     /// <summary>True when an Expose event came since the last call.</summary>
     public bool TakeExposed()
     {
         var exposed = false;
-        var xEvent = stackalloc long[24];
-        while (display != 0 && XPending(display) > 0)
+        var xEvent = stackalloc long[X11Connection.EventLongs];
+        while (connection.TryNext(xEvent))
         {
-            _ = XNextEvent(display, xEvent);
             exposed |= *(int*)xEvent == Expose;
         }
         return exposed;
     }
 
     /// <summary>Closes the connection.</summary>
-    public void Dispose()
-    {
-        if (display != 0)
-        {
-            _ = XCloseDisplay(display);
-            display = 0;
-        }
-    }
+    public void Dispose() => connection.Dispose();
 
-    private static X11Exposures? Connect()
+    private static bool SelectExposures(X11Connection connection)
     {
-        var display = XOpenDisplay(null);
-        if (display == 0)
-        {
-            return null;
-        }
+        var display = connection.Display;
         var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-        var window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, SearchDepth);
+        var window = pidAtom == 0 ? 0 : Find(display, connection.Root, pidAtom, (uint)Environment.ProcessId, SearchDepth);
         if (window == 0)
         {
-            _ = XCloseDisplay(display);
-            return null;
+            return false;
         }
         _ = XSelectInput(display, window, (nint)ExposureMask);
-        _ = XFlush(display);
-        return new X11Exposures(display);
+        return true;
     }
 
     // The window manager, if any, puts the game's window a level or two below the root.
@@ -131,37 +102,19 @@ public sealed unsafe partial class X11Exposures : IDisposable
         }
     }
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(X11Connection.Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
 
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(nint display);
-
-    [LibraryImport(X11)]
+    [LibraryImport(X11Connection.Library)]
     private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
 
-    [LibraryImport(X11)]
+    [LibraryImport(X11Connection.Library)]
     private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* data);
 
-    [LibraryImport(X11)]
+    [LibraryImport(X11Connection.Library)]
     private static partial int XFree(void* data);
 
-    [LibraryImport(X11)]
+    [LibraryImport(X11Connection.Library)]
     private static partial int XSelectInput(nint display, nuint window, nint mask);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(nint display, long* xEvent);
 }

@@ -10,7 +10,6 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe partial class X11ButtonPresses : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string XInput = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -23,36 +22,26 @@ public sealed unsafe partial class X11ButtonPresses : IDisposable
     private const int DataOffset = 48;
     private const int DetailOffset = 56;
 
-    private nint display;
+    private readonly X11Connection connection;
     private readonly int opcode;
 
-    private X11ButtonPresses(nint display, int opcode) => (this.display, this.opcode) = (display, opcode);
+    private X11ButtonPresses(X11Connection connection, int opcode) => (this.connection, this.opcode) = (connection, opcode);
 
     /// <summary>A counter on the current X display, or null when there is no X server or no XInput 2.</summary>
     public static X11ButtonPresses? Open()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-        try
-        {
-            return Connect();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        var opcode = 0;
+        return X11Connection.Open(connection => SelectRawPresses(connection, out opcode)) is { } connection ? new X11ButtonPresses(connection, opcode) : null;
     }
 
     /// <summary>First-button presses since the last call, from every pointer device.</summary>
     public int TakePresses()
     {
         var presses = 0;
-        var xEvent = stackalloc long[24];
-        while (display != 0 && XPending(display) > 0)
+        var xEvent = stackalloc long[X11Connection.EventLongs];
+        while (connection.TryNext(xEvent))
         {
-            _ = XNextEvent(display, xEvent);
+            var display = connection.Display;
             var bytes = (byte*)xEvent;
             if (*(int*)bytes != GenericEvent || *(int*)(bytes + ExtensionOffset) != opcode || XGetEventData(display, xEvent) == 0)
             {
@@ -69,34 +58,21 @@ public sealed unsafe partial class X11ButtonPresses : IDisposable
     }
 
     /// <summary>Closes the connection.</summary>
-    public void Dispose()
-    {
-        if (display != 0)
-        {
-            _ = XCloseDisplay(display);
-            display = 0;
-        }
-    }
+    public void Dispose() => connection.Dispose();
 
-    private static X11ButtonPresses? Connect()
+    private static bool SelectRawPresses(X11Connection connection, out int opcode)
     {
-        var display = XOpenDisplay(null);
-        if (display == 0)
-        {
-            return null;
-        }
+        var display = connection.Display;
         int major = 2, minor = 2;
-        if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+        if (XQueryExtension(display, "XInputExtension", out opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
         {
-            _ = XCloseDisplay(display);
-            return null;
+            return false;
         }
         var mask = stackalloc byte[4];
         mask[RawButtonPress >> 3] = (byte)(1 << (RawButtonPress & 7));
         var selection = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
-        _ = XISelectEvents(display, XDefaultRootWindow(display), &selection, 1);
-        _ = XFlush(display);
-        return new X11ButtonPresses(display, opcode);
+        _ = XISelectEvents(display, connection.Root, &selection, 1);
+        return true;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -107,31 +83,13 @@ public sealed unsafe partial class X11ButtonPresses : IDisposable
         public byte* Mask;
     }
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(X11Connection.Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(nint display, long* xEvent);
-
-    [LibraryImport(X11)]
+    [LibraryImport(X11Connection.Library)]
     private static partial int XGetEventData(nint display, long* cookie);
 
-    [LibraryImport(X11)]
+    [LibraryImport(X11Connection.Library)]
     private static partial void XFreeEventData(nint display, long* cookie);
 
     [LibraryImport(XInput)]
