@@ -111,10 +111,10 @@ public sealed class ParMachine
     /// <summary>The prizes of the fortune wheel, each with equal chance; empty without a wheel.</summary>
     public IReadOnlyList<int> WheelPrizes => Rtp.Wheel?.PrizesAt(Stake.LineBet) ?? [];
 
-    /// <summary>Another choice of lines and line bet on this machine.</summary>
-    /// <summary>The stake the first line's own sums were walked at: one line, with the scatters priced as the machine's, in its total bets.</summary>
-    public ParStake FirstLineStake => StakeAt(1, Stake.LineBet) with { ScatterScale = Stake.ScatterScale };
+    /// <summary>The stake the first line's own sums are walked at: that line alone at the machine's line bet.</summary>
+    public ParStake FirstLineStake => StakeAt(1, Stake.LineBet);
 
+    /// <summary>Another choice of lines and line bet on this machine.</summary>
     public ParStake StakeAt(int lines, int lineBet)
     {
         var c = Rtp.Controller;

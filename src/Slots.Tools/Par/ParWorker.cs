@@ -31,6 +31,7 @@ internal sealed class ParWorker
     private readonly long[] prizes;
     private readonly long[] bucketCoins;
     private readonly long[] firstBucketCoins;
+    private readonly long firstScatterScale;
     private readonly ParTally t;
     private readonly bool anySymbolJackpot;
 
@@ -62,7 +63,8 @@ internal sealed class ParWorker
         nothing = new ParStopSums(lastStops);
         prizes = [.. machine.WheelPrizes.Select(p => (long)p)];
         bucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.TotalBet)];
-        firstBucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.Stake.LineBet)];
+        firstBucketCoins = [.. ParTally.BucketEdges.Select(e => e * machine.FirstLineStake.TotalBet)];
+        firstScatterScale = machine.FirstLineStake.ScatterScale;
         t = ParTally.For(machine);
     }
 
@@ -172,18 +174,18 @@ internal sealed class ParWorker
             var jackpotCount = anySymbolJackpot ? LargestGroup(s) : jackpotBase + jackpotLast[s];
             ref readonly var scatter = ref m.Scatters[scatterBase + scatterLast[s]];
             var level = m.JackpotLevels[jackpotCount];
-            Finish(s, scatter, level, sums, t, bucketCoins);
+            Finish(s, scatter, level, sums, t, m.ScatterScale, bucketCoins);
             if (first is null)
             {
                 continue;
             }
             if (firstWon)
             {
-                Finish(s, scatter, level, firstSums, first, firstBucketCoins);
+                Finish(s, scatter, level, firstSums, first, firstScatterScale, firstBucketCoins);
             }
             else if (scatter.Matched || level != JackPotType.None)
             {
-                Finish(s, scatter, level, nothing, first, firstBucketCoins);
+                Finish(s, scatter, level, nothing, first, firstScatterScale, firstBucketCoins);
             }
             else
             {
@@ -245,8 +247,9 @@ internal sealed class ParWorker
         }
     }
 
+    // Sums a combination into t, its scatter coins and buckets at the stake t stands for.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Finish(int s, in ScatterOutcome scatter, JackPotType level, ParStopSums at, ParTally t, long[] bucketCoins)
+    private void Finish(int s, in ScatterOutcome scatter, JackPotType level, ParStopSums at, ParTally t, long scatterScale, long[] bucketCoins)
     {
         var won = at.Won[s];
         if (won == 0 && !scatter.Matched && level == JackPotType.None)
@@ -258,7 +261,7 @@ internal sealed class ParWorker
         var spins = at.Spins[s];
         var f = at.Factor[s] * scatter.PayFactor;
         var lineWon = pay * f * m.CoinScale;
-        var scatterWon = scatter.Pay * f * m.ScatterScale;
+        var scatterWon = scatter.Pay * f * scatterScale;
         var w = lineWon + scatterWon;
         var fs = (spins + scatter.FreeSpins) * at.SpinFactor[s] * scatter.FreeSpinsFactor * m.SpinScale;
         t.LineCoins += lineWon;

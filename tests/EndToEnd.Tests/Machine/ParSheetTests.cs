@@ -132,6 +132,22 @@ public sealed class ParSheetTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 3)]
+    public void The_first_line_summed_in_a_walk_of_every_line_is_what_a_walk_of_that_line_alone_sums(bool scattersPayTotalBet, int lineBet)
+    {
+        using var scene = new ParScene("par_small.json", lineBet);
+        scene.Controller.scatterPaysTotalBet = scattersPayTotalBet;
+
+        var first = scene.Par().Tally.FirstLine!;
+        var alone = scene.Par(lines: 1).Tally;
+
+        Assert.True(alone.ScatterCoins > 0 && alone.WheelOpens > 0, "the fixture's first line wins scatters and the wheel");
+        Assert.Equal(Sums(alone), Sums(first));
+    }
+
     [Fact]
     public void A_strip_of_hundreds_of_stops_is_walked_like_any_other()
     {
@@ -185,6 +201,10 @@ public sealed class ParSheetTests
         Assert.InRange(paidLines, 1, par.Tally.Combinations * par.Machine.Lines.Count);
         Assert.Equal(1.0, ParSymbols.Shares(par).Sum(s => s.Share) / shares, 12);
     }
+
+    // Every sum of a tally, the win buckets included.
+    private static string Sums(ParTally t) => string.Create(CultureInfo.InvariantCulture,
+        $"{t.Combinations} {t.LineCoins} {t.ScatterCoins} {t.WonSquares} {t.FreeSpins} {t.FreeSpinSquares} {t.WonTimesFreeSpins} {t.Hits} {t.GameWins} {t.WinningLines} {t.WheelOpens} {t.WonWithWheel} {t.FreeSpinsWithWheel} | {string.Join(",", t.Buckets)} | {string.Join(",", t.WheelBuckets)} | {string.Join(",", t.Jackpots)} | {string.Join(",", t.RowCounts)}");
 
     // The figures of the stake table, rounded where sums are divided in another order, or why there are none.
     private static string Figures(Func<ParReturn> figures)
