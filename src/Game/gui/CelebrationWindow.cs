@@ -2,8 +2,8 @@ namespace Quarn;
 
 /// <summary>
 /// A win celebration's window: the title pulses, the amount follows the win's count-up, coins
-/// fly; the first tap skips the count, the next closes it, and it closes by itself a moment after
-/// the count has ended. Its title and glow take the machine's colours.
+/// fly; the first tap (or Space or Enter) skips the count, the next closes it, and it closes by
+/// itself a moment after the count has ended. Its title and glow take the machine's colours.
 /// </summary>
 public sealed class CelebrationWindow : Component
 {
@@ -55,6 +55,13 @@ public sealed class CelebrationWindow : Component
 
     protected override void Update()
     {
+        // The window shuts the spin button's keys off, so they tap it instead: a press ends the
+        // show and never stakes again.
+        var input = World.Input;
+        if ((input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter)) && World.Events.Focused is null)
+        {
+            Tap();
+        }
         if (title is { IsAlive: true } label)
         {
             var wave = MathF.Sin((float)(World.Clock.Time * MathF.Tau / pulseTime));

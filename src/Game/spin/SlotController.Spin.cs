@@ -11,7 +11,13 @@ public sealed partial class SlotController
     /// <summary>Starts a spin, taking the automatic-series length from the player.</summary>
     public void SpinPress()
     {
-        // A press while a win counts up ends the count at once and spins.
+        // A press while a win counts up only ends the count, so a player who hurries the show does
+        // not stake again by the same press. A hold that has just switched automatic play on goes on.
+        if (!auto && winCountUp is { Counting: true } count)
+        {
+            count.Skip();
+            return;
+        }
         winCountUp?.Skip();
         if (slotsRunned && quickStopAllowed)
         {

@@ -4,7 +4,7 @@ namespace Quarn;
 
 /// <summary>
 /// Counts a win up in the WIN field and as a large number over the reels, with ticks that rise in
-/// pitch; a click skips to the end, and a spin press ends it before spinning. The coins are the player's already
+/// pitch; a click or a spin press skips to the end (the next press spins). The coins are the player's already
 /// when the count begins: only the showing counts. The texts of a count are made when it begins,
 /// so counting allocates nothing frame by frame.
 /// </summary>

@@ -93,7 +93,8 @@ internal sealed class LobbyTrips : IDisposable
 
     private bool Playable() => !SceneLoader.Instance!.IsLoading;
 
-    private bool AtRest() => !SlotController.Instance!.slotsRunned && WindowLayer.ChildCount == 0;
+    // A win still counting up is not at rest: a press would only end the count.
+    private bool AtRest() => SlotController.Instance! is { slotsRunned: false, winCountUp: not { Counting: true } } && WindowLayer.ChildCount == 0;
 
     // Runs frames, answering any window the way a player would, until the condition holds.
     private void Until(Func<bool> condition, string what)

@@ -23,6 +23,8 @@ public sealed class LiveSpinsTests
         {
             var (coins, freeSpins) = (player.Coins, player.FreeSpins);
             var stake = freeSpins > 0 ? 0 : player.TotalBet;
+            // A press while the last win counts up would only end the count.
+            Assert.True(host.StepUntil(() => controller.winCountUp is not { Counting: true }, 30f));
             controller.SpinPress();
             Assert.True(host.StepUntil(() => !controller.slotsRunned, 30f));
 

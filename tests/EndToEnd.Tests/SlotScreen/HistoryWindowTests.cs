@@ -18,7 +18,8 @@ public sealed class HistoryWindowTests
         {
             host.StepSeconds(0.5f);
             host.PressKey(Key.Space);
-            Assert.True(host.StepUntil(() => !slot.slotsRunned && SlotGuiController.Instance!.HasNoPopUp, 60f));
+            // Until the win has counted up, too: a press during the count would only end it.
+            Assert.True(host.StepUntil(() => !slot.slotsRunned && slot.winCountUp is not { Counting: true } && SlotGuiController.Instance!.HasNoPopUp, 60f));
         }
         var coins = SlotPlayer.Instance!.Coins;
 

@@ -108,11 +108,19 @@ internal sealed class ShippedSlotScreen : IDisposable
     /// <summary>Runs after every frame that the screen steps by itself, e.g. to press again mid-spin.</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>Presses the spin button and asserts that a spin started.</summary>
+    /// <summary>
+    /// Presses the spin button and asserts that a spin started. A press while the last win counts
+    /// up only ends the count, so then a second press spins.
+    /// </summary>
     public void PressSpin()
     {
         var spins = Book.Spins;
+        var counting = Slot.winCountUp is { Counting: true };
         TapSpin();
+        if (counting && Book.Spins == spins)
+        {
+            TapSpin();
+        }
         Assert.True(Book.Spins == spins + 1, $"pressing the spin button at rest did not start a spin (balance {Player.Coins}, total bet {Player.TotalBet})");
     }
 

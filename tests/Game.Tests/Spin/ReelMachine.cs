@@ -50,7 +50,7 @@ internal sealed class ReelMachine : IDisposable
     public double Time => Host.World.Clock.Time;
 
     /// <summary>
-    /// Presses spin and runs frames until the spin has been paid. <paramref name="frameDelta"/>
+    /// Presses spin (twice while the last win counts up) and runs frames until the spin has been paid. <paramref name="frameDelta"/>
     /// gives the length of each frame by its index within the spin (null: the host's rate).
     /// </summary>
     public SpinRecord Spin(Func<int, float>? frameDelta = null, float maxSeconds = 60f)
@@ -60,7 +60,13 @@ internal sealed class ReelMachine : IDisposable
         var before = PlayerCounters.Of(Player);
         var start = Time;
         var rate = Host.FrameDelta;
+        // A press during the last win's count only ends the count; the next one spins.
+        var counting = Controller.winCountUp is { Counting: true };
         Controller.SpinPress();
+        if (counting && !Controller.slotsRunned)
+        {
+            Controller.SpinPress();
+        }
         var started = Controller.slotsRunned;
         var record = new SpinRecord(positions, before, started, Reels.Length);
         if (!started)

@@ -1,3 +1,4 @@
+using Engine;
 using Quarn;
 
 namespace Game.Tests.Win;
@@ -30,7 +31,7 @@ public sealed class WinCountTests
     }
 
     [Fact]
-    public void Skipping_the_count_shows_the_whole_win_at_once_and_credits_nothing_more_and_a_press_during_it_spins_once()
+    public void Skipping_the_count_shows_the_whole_win_at_once_and_credits_nothing_more_and_a_press_during_it_only_ends_it()
     {
         using var machine = WinShowTests.CherryMachine(lines: 1);
         var count = machine.Controller.winCountUp!;
@@ -53,15 +54,61 @@ public sealed class WinCountTests
         machine.Host.StepSeconds(3f);
         Assert.Equal(credited, machine.Player.Coins);
 
-        // A press during a count ends it and spins, taking one stake and crediting nothing more.
+        // A press during a count only ends it, crediting nothing more; the next press spins, taking one stake.
         machine.Spin();
         machine.Host.StepUntil(() => count.Counting, 1f);
         var second = machine.Player.Coins;
-        Assert.True(machine.Controller.winCountUp!.Counting, "the second cherry win does not count up");
+        Assert.True(count.Counting, "the second cherry win does not count up");
         machine.Controller.SpinPress();
         Assert.False(count.Counting);
+        Assert.False(machine.Controller.slotsRunned, "the press that ended the count also spun");
+        Assert.Equal(second, machine.Player.Coins);
+        machine.Host.Step();
+        Assert.Equal((false, second), (machine.Controller.slotsRunned, machine.Player.Coins));
+        machine.Controller.SpinPress();
         Assert.True(machine.Controller.slotsRunned);
         Assert.Equal(second - stake, machine.Player.Coins);
+        machine.SettleSpin();
+    }
+    // Through the keys, as a player presses: Space on the spin button, and on the celebration's window over it.
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Space_during_a_count_or_its_celebration_only_ends_the_showing_and_a_later_press_spins(bool celebrated, int pressToSpin)
+    {
+        using var machine = WinShowTests.CherryMachine(lines: 1);
+        var count = machine.Controller.winCountUp!;
+        var gui = SlotGuiController.Instance!;
+        foreach (var tier in machine.Controller.winShow!.GetComponent<WinCelebration>()!.tiers)
+        {
+            tier.multiple = celebrated ? 1 : 1_000_000;
+        }
+        Assert.True(machine.Host.StepUntil(() => !count.Counting && gui.HasNoPopUp, 30f), "the first win's show does not end");
+        var stake = machine.Player.TotalBet;
+
+        machine.Host.PressKey(Key.Space);
+        Assert.True(machine.Controller.slotsRunned, "Space at rest does not spin");
+        machine.SettleSpin();
+        Assert.True(machine.Host.StepUntil(() => count.Counting, 1f), "the win does not count up");
+        Assert.Equal(celebrated, !gui.HasNoPopUp);
+        var credited = machine.Player.Coins;
+
+        for (var press = 1; press < pressToSpin; press++)
+        {
+            machine.Host.PressKey(Key.Space);
+            Assert.False(count.Counting);
+            Assert.False(machine.Controller.slotsRunned, $"press {press} spun during the show");
+            Assert.Equal(credited, machine.Player.Coins);
+            if (press == 1)
+            {
+                Assert.Equal(celebrated, !gui.HasNoPopUp);
+            }
+        }
+        Assert.True(machine.Host.StepUntil(() => gui.HasNoPopUp, 5f), "the celebration does not close");
+
+        machine.Host.PressKey(Key.Space);
+        Assert.True(machine.Controller.slotsRunned, $"press {pressToSpin} does not spin");
+        Assert.Equal(credited - stake, machine.Player.Coins);
         machine.SettleSpin();
     }
 }

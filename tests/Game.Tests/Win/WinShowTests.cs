@@ -38,8 +38,11 @@ public sealed class WinShowTests
         }
         Assert.True(line.LineButton!.Transform.LocalScale.X > 1.01f, "the won line's button is not lit");
 
-        // The next press ends the count and takes the show off before the reels turn.
+        // A press during the count only ends it; the next takes the show off before the reels turn.
         machine.Controller.SpinPress();
+        Assert.True(show.Showing && !machine.Controller.slotsRunned);
+        machine.Controller.SpinPress();
+        Assert.True(machine.Controller.slotsRunned);
         Assert.False(show.Showing);
         Assert.False(show.IsFramed(0, 1, out _));
         Assert.False(show.IsDimmed(4, 0));
