@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Slots.Tools;
 
-/// <summary>Options of the form "--name value" for the commands that take only such options.</summary>
+/// <summary>Options of the form "--name value", and flags that stand alone, as every command takes them.</summary>
 public static class ToolArgs
 {
     /// <summary>Reads the options; only <paramref name="names"/> are known. On failure <paramref name="problem"/> names the argument.</summary>
@@ -34,6 +36,30 @@ public static class ToolArgs
             }
             values[args[i]] = args[++i];
         }
+        return true;
+    }
+
+    /// <summary>
+    /// The whole number given for <paramref name="name"/>, null when it is not given. It is digits
+    /// only, with a sign where <paramref name="min"/> is below zero, from <paramref name="min"/> to
+    /// <paramref name="max"/>; else false with <paramref name="problem"/> naming the option and the value.
+    /// </summary>
+    public static bool TryNumber(IReadOnlyDictionary<string, string> values, string name, long min, long max, out long? number, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        number = null;
+        problem = "";
+        if (!values.TryGetValue(name, out var text))
+        {
+            return true;
+        }
+        var style = min < 0 ? NumberStyles.AllowLeadingSign : NumberStyles.None;
+        if (!long.TryParse(text, style, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        {
+            problem = $"{name}: '{text}' is not a valid value";
+            return false;
+        }
+        number = n;
         return true;
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Slots.Tools;
 
 /// <summary>The arguments of the "par" command.</summary>
@@ -23,51 +21,23 @@ public sealed record ParOptions
     /// <summary>Reads the options; on failure <paramref name="problem"/> says which argument is wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out ParOptions options, out string problem)
     {
-        ArgumentNullException.ThrowIfNull(args);
         options = new ParOptions();
-        problem = "";
-        for (var i = 0; i < args.Count; i++)
+        if (!ToolArgs.TryParse(args, ["--scene", "--plot", "--bet", "--lines", "--threads"], ["--json"], out var values, out problem)
+            || !ToolArgs.TryNumber(values, "--bet", 1, int.MaxValue, out var bet, out problem)
+            || !ToolArgs.TryNumber(values, "--lines", 1, int.MaxValue, out var lines, out problem)
+            || !ToolArgs.TryNumber(values, "--threads", 1, 256, out var threads, out problem))
         {
-            var name = args[i];
-            if (name == "--json")
-            {
-                options = options with { Json = true };
-                continue;
-            }
-            if (i + 1 >= args.Count)
-            {
-                problem = $"{name}: expected an option with a value";
-                return false;
-            }
-            var value = args[++i];
-            switch (name)
-            {
-                case "--scene":
-                    options = options with { Scene = value };
-                    break;
-                case "--plot":
-                    options = options with { Plot = value };
-                    break;
-                case "--bet" when Positive(value, out var bet):
-                    options = options with { LineBet = bet };
-                    break;
-                case "--lines" when Positive(value, out var lines):
-                    options = options with { Lines = lines };
-                    break;
-                case "--threads" when Positive(value, out var threads) && threads <= 256:
-                    options = options with { Threads = threads };
-                    break;
-                case "--bet" or "--lines" or "--threads":
-                    problem = $"{name}: '{value}' is not a valid value";
-                    return false;
-                default:
-                    problem = $"{name}: unknown option";
-                    return false;
-            }
+            return false;
         }
+        options = new ParOptions
+        {
+            Scene = values.GetValueOrDefault("--scene", options.Scene),
+            LineBet = (int?)bet,
+            Lines = (int?)lines,
+            Json = values.ContainsKey("--json"),
+            Plot = values.GetValueOrDefault("--plot"),
+            Threads = (int?)threads ?? options.Threads,
+        };
         return true;
     }
-
-    private static bool Positive(string value, out int n) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
 }

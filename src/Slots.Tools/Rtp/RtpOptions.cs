@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Slots.Tools;
 
 /// <summary>The arguments of the "rtp" command.</summary>
@@ -23,43 +21,23 @@ public sealed record RtpOptions
     /// <summary>Reads the options; on failure <paramref name="problem"/> says which argument is wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out RtpOptions options, out string problem)
     {
-        ArgumentNullException.ThrowIfNull(args);
         options = new RtpOptions();
-        problem = "";
-        for (var i = 0; i < args.Count; i++)
+        if (!ToolArgs.TryParse(args, ["--scene", "--spins", "--seed", "--threads", "--bet"], out var values, out problem)
+            || !ToolArgs.TryNumber(values, "--spins", 1, long.MaxValue, out var spins, out problem)
+            || !ToolArgs.TryNumber(values, "--seed", int.MinValue, int.MaxValue, out var seed, out problem)
+            || !ToolArgs.TryNumber(values, "--threads", 1, 256, out var threads, out problem)
+            || !ToolArgs.TryNumber(values, "--bet", 1, int.MaxValue, out var bet, out problem))
         {
-            var name = args[i];
-            if (i + 1 >= args.Count)
-            {
-                problem = $"{name}: expected an option with a value";
-                return false;
-            }
-            var value = args[++i];
-            switch (name)
-            {
-                case "--scene":
-                    options = options with { Scene = value };
-                    break;
-                case "--spins" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var spins) && spins > 0:
-                    options = options with { Spins = spins };
-                    break;
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
-                    options = options with { Seed = seed };
-                    break;
-                case "--threads" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var threads) && threads is > 0 and <= 256:
-                    options = options with { Threads = threads };
-                    break;
-                case "--bet" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var bet) && bet > 0:
-                    options = options with { LineBet = bet };
-                    break;
-                case "--scene" or "--spins" or "--seed" or "--threads" or "--bet":
-                    problem = $"{name}: '{value}' is not a valid value";
-                    return false;
-                default:
-                    problem = $"{name}: unknown option";
-                    return false;
-            }
+            return false;
         }
+        options = new RtpOptions
+        {
+            Scene = values.GetValueOrDefault("--scene", options.Scene),
+            Spins = spins ?? options.Spins,
+            Seed = (int?)seed ?? options.Seed,
+            Threads = (int?)threads ?? options.Threads,
+            LineBet = (int?)bet,
+        };
         return true;
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Slots.Tools;
 
 /// <summary>The arguments of the "session" command.</summary>
@@ -35,61 +33,32 @@ public sealed record SessionOptions
     /// <summary>Reads the options; on failure <paramref name="problem"/> says which argument is wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out SessionOptions options, out string problem)
     {
-        ArgumentNullException.ThrowIfNull(args);
         options = new SessionOptions();
-        problem = "";
-        for (var i = 0; i < args.Count; i++)
+        if (!ToolArgs.TryParse(args, ["--scene", "--plot", "--bet", "--lines", "--balance", "--players", "--minutes", "--threads", "--seed"], ["--json", "--single"], out var values, out problem)
+            || !ToolArgs.TryNumber(values, "--bet", 1, int.MaxValue, out var bet, out problem)
+            || !ToolArgs.TryNumber(values, "--lines", 1, int.MaxValue, out var lines, out problem)
+            || !ToolArgs.TryNumber(values, "--balance", 0, int.MaxValue, out var balance, out problem)
+            || !ToolArgs.TryNumber(values, "--players", 1, 10_000_000, out var players, out problem)
+            || !ToolArgs.TryNumber(values, "--minutes", 1, 100_000, out var minutes, out problem)
+            || !ToolArgs.TryNumber(values, "--threads", 1, 256, out var threads, out problem)
+            || !ToolArgs.TryNumber(values, "--seed", int.MinValue, int.MaxValue, out var seed, out problem))
         {
-            var name = args[i];
-            if (name is "--json" or "--single")
-            {
-                options = name == "--json" ? options with { Json = true } : options with { Single = true };
-                continue;
-            }
-            if (i + 1 >= args.Count)
-            {
-                problem = $"{name}: expected an option with a value";
-                return false;
-            }
-            var value = args[++i];
-            var number = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1;
-            switch (name)
-            {
-                case "--scene":
-                    options = options with { Scene = value };
-                    break;
-                case "--plot":
-                    options = options with { Plot = value };
-                    break;
-                case "--bet" when number > 0:
-                    options = options with { LineBet = number };
-                    break;
-                case "--lines" when number > 0:
-                    options = options with { Lines = number };
-                    break;
-                case "--balance" when number >= 0:
-                    options = options with { Balance = number };
-                    break;
-                case "--players" when number is > 0 and <= 10_000_000:
-                    options = options with { Players = number };
-                    break;
-                case "--minutes" when number is > 0 and <= 100_000:
-                    options = options with { Minutes = number };
-                    break;
-                case "--threads" when number is > 0 and <= 256:
-                    options = options with { Threads = number };
-                    break;
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
-                    options = options with { Seed = seed };
-                    break;
-                case "--bet" or "--lines" or "--balance" or "--players" or "--minutes" or "--threads" or "--seed":
-                    problem = $"{name}: '{value}' is not a valid value";
-                    return false;
-                default:
-                    problem = $"{name}: unknown option";
-                    return false;
-            }
+            return false;
         }
+        options = new SessionOptions
+        {
+            Scene = values.GetValueOrDefault("--scene", options.Scene),
+            LineBet = (int?)bet,
+            Lines = (int?)lines,
+            Balance = (int?)balance,
+            Players = (int?)players ?? options.Players,
+            Minutes = (int?)minutes ?? options.Minutes,
+            Seed = (int?)seed ?? options.Seed,
+            Single = values.ContainsKey("--single"),
+            Json = values.ContainsKey("--json"),
+            Plot = values.GetValueOrDefault("--plot"),
+            Threads = (int?)threads ?? options.Threads,
+        };
         return true;
     }
 }
