@@ -21,7 +21,7 @@ public sealed class LobbyRoundTripTests(ITestOutputHelper output)
     public void Fifty_round_trips_carry_the_player_over_keep_each_machines_jackpots_and_grow_nothing()
     {
         var clock = Stopwatch.StartNew();
-        using var trips = new LobbyTrips(seed: 5);
+        using var trips = new LobbyTrips(seed: 6);
         var host = trips.Host;
         var world = host.World;
 

@@ -1,11 +1,12 @@
 using Engine;
 using Quarn;
+using QuarnFW;
 
 namespace EndToEnd.Tests.Lobby;
 
 /// <summary>
 /// The shipped game from its lobby on a headless host, driven only through the pointer: a machine
-/// is chosen on the carousel, spun a few times (windows answered as a player would), and left by
+/// is chosen on the carousel, spun a few times (windows and the wheel answered as a player would), and left by
 /// the HUD's lobby button.
 /// </summary>
 internal sealed class LobbyTrips : IDisposable
@@ -110,6 +111,12 @@ internal sealed class LobbyTrips : IDisposable
 
     private void AnswerTopWindow()
     {
+        // The fortune wheel waits for its hub to be pressed.
+        if (Host.World.FindFirst<WheelController>() is { spinButton: { interactable: true, SceneObject.ActiveInHierarchy: true } hub })
+        {
+            Host.Click(Host.World.Events.ScreenPointOf(hub.SceneObject));
+            return;
+        }
         var layer = WindowLayer;
         if (layer.ChildCount == 0 || layer.GetChild(layer.ChildCount - 1).SceneObject is not { } top
             || top.GetComponent<WarningMessController>() is not { IsVisible: true } box)
