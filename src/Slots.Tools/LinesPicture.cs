@@ -19,16 +19,11 @@ public static class LinesPicture
         var tileH = (RtpMachine.CellsPerReel * (Cell + Gap)) - Gap + Caption + Pad;
         var rows = (lines.Count + Columns - 1) / Columns;
         var width = (int)(Math.Min(Columns, Math.Max(1, lines.Count)) * tileW);
-        using var surface = SKSurface.Create(new SKImageInfo(Math.Max(width, 360), (int)(Header + (rows * tileH) + Pad)));
-        var canvas = surface.Canvas;
-        canvas.Clear(new SKColor(0x1b, 0x10, 0x35));
-        using var titleFont = new SKFont(SKTypeface.Default, 20);
-        using var font = new SKFont(SKTypeface.Default, 15);
-        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var picture = new ToolPicture(Math.Max(width, 360), (int)(Header + (rows * tileH) + Pad), title, new SKPoint(Pad, 34), 20);
+        var (canvas, font, text) = (picture.Canvas, picture.Font, picture.Text);
         using var empty = new SKPaint { Color = new SKColor(0x2a, 0x16, 0x50), IsAntialias = true };
         using var fill = new SKPaint { IsAntialias = true };
         using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
-        canvas.DrawText(title, Pad, 34, SKTextAlign.Left, titleFont, text);
         for (var i = 0; i < lines.Count; i++)
         {
             var (number, cells, color) = lines[i];
@@ -52,7 +47,7 @@ public static class LinesPicture
                 canvas.DrawLine(Centre(x0, top, cells[j - 1]), Centre(x0, top, cells[j]), stroke);
             }
         }
-        PngFile.Save(surface, file);
+        picture.Save(file);
     }
 
     private static SKPoint Centre(float x0, float top, (int Reel, int Cell) c) =>

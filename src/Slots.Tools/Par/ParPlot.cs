@@ -5,8 +5,6 @@ namespace Slots.Tools;
 /// <summary>The win distribution as a bar chart in a PNG file, on a logarithmic scale so the rare big wins show.</summary>
 public static class ParPlot
 {
-    private const int Width = 1240;
-    private const int Height = 560;
     private const float Left = 90;
     private const float Right = 30;
     private const float Top = 84;
@@ -17,23 +15,15 @@ public static class ParPlot
         ArgumentNullException.ThrowIfNull(sheet);
         var chances = sheet.BucketChances;
         var labels = ParReport.BucketLabels;
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        var canvas = surface.Canvas;
-        canvas.Clear(new SKColor(0x1b, 0x10, 0x35));
-        using var font = new SKFont(SKTypeface.Default, 15);
-        using var titleFont = new SKFont(SKTypeface.Default, 22);
-        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var grid = new SKPaint { Color = new SKColor(255, 255, 255, 40), StrokeWidth = 1 };
-        canvas.DrawText(title, Left, 40, SKTextAlign.Left, titleFont, text);
+        using var chart = new ToolChart(title, Left, Right, Top, Bottom);
+        var (canvas, font, text) = (chart.Picture.Canvas, chart.Picture.Font, chart.Picture.Text);
         // Decades from 1e-9 up to 1.
         const int Decades = 9;
-        var plotW = Width - Left - Right;
-        var plotH = Height - Top - Bottom;
+        var plotW = chart.PlotWidth;
+        var plotH = chart.PlotHeight;
         for (var d = 0; d <= Decades; d++)
         {
-            var y = Top + (plotH * d / Decades);
-            canvas.DrawLine(Left, y, Width - Right, y, grid);
-            canvas.DrawText(d == 0 ? "1" : $"1e-{d}", Left - 10, y + 5, SKTextAlign.Right, font, text);
+            chart.Rule(Top + (plotH * d / Decades), d == 0 ? "1" : $"1e-{d}");
         }
         var slot = plotW / chances.Length;
         using var zero = new SKPaint { Color = new SKColor(0x8a, 0x84, 0xa8), IsAntialias = true };
@@ -42,7 +32,7 @@ public static class ParPlot
         {
             var x = Left + (slot * i) + (slot * 0.15f);
             var cx = Left + (slot * i) + (slot / 2);
-            canvas.DrawText(labels[i], cx, Height - Bottom + 24, SKTextAlign.Center, font, text);
+            canvas.DrawText(labels[i], cx, ToolChart.Height - Bottom + 24, SKTextAlign.Center, font, text);
             if (chances[i] <= 0)
             {
                 continue;
@@ -55,7 +45,7 @@ public static class ParPlot
             canvas.DrawRoundRect(rect, 4, 4, i == 0 ? zero : bar);
             canvas.DrawText($"{chances[i] * 100:0.####} %", cx, y - 8, SKTextAlign.Center, font, text);
         }
-        canvas.DrawText("win of a spin in total bets (chance on a log scale)", Left + (plotW / 2), Height - 30, SKTextAlign.Center, font, text);
-        PngFile.Save(surface, file);
+        chart.Caption("win of a spin in total bets (chance on a log scale)", ToolChart.Height - 30);
+        chart.Picture.Save(file);
     }
 }
