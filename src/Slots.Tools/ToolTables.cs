@@ -2,21 +2,38 @@ using Spectre.Console;
 
 namespace Slots.Tools;
 
-/// <summary>Prints a table of strings whose first row holds the headings.</summary>
+/// <summary>The tools' tables of strings: rounded, titled, the first column to the left and the others to the right.</summary>
 public static class ToolTables
 {
+    /// <summary>A table titled <paramref name="title"/> with <paramref name="columns"/> as its headings.</summary>
+    public static Table NewTable(string title, params string[] columns)
+    {
+        ArgumentNullException.ThrowIfNull(columns);
+        var table = new Table().Border(TableBorder.Rounded).Title(Markup.Escape(title));
+        for (var k = 0; k < columns.Length; k++)
+        {
+            table.AddColumn(new TableColumn(Markup.Escape(columns[k])) { Alignment = k == 0 ? Justify.Left : Justify.Right });
+        }
+        return table;
+    }
+
+    /// <summary>Adds a row of plain texts.</summary>
+    public static void Row(Table table, params string[] cells)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.AddRow([.. cells.Select(c => new Text(c))]);
+    }
+
+    /// <summary>Prints a table of strings whose first row holds the headings.</summary>
     public static void Write(IAnsiConsole console, string title, string[,] table)
     {
         ArgumentNullException.ThrowIfNull(console);
         ArgumentNullException.ThrowIfNull(table);
-        var shown = new Table().Border(TableBorder.Rounded).Title(Markup.Escape(title));
-        for (var k = 0; k < table.GetLength(1); k++)
-        {
-            shown.AddColumn(new TableColumn(Markup.Escape(table[0, k] ?? "")) { Alignment = k == 0 ? Justify.Left : Justify.Right });
-        }
+        var columns = Enumerable.Range(0, table.GetLength(1)).ToList();
+        var shown = NewTable(title, [.. columns.Select(k => table[0, k] ?? "")]);
         for (var r = 1; r < table.GetLength(0); r++)
         {
-            shown.AddRow([.. Enumerable.Range(0, table.GetLength(1)).Select(k => new Text(table[r, k] ?? ""))]);
+            Row(shown, [.. columns.Select(k => table[r, k] ?? "")]);
         }
         console.Write(shown);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quarn;
 using Spectre.Console;
+using static Slots.Tools.ToolTables;
 
 namespace Slots.Tools;
 
@@ -179,18 +180,6 @@ public static class ParReport
     }
 
     private static string NameOf(string[] names, int symbol) => symbol < names.Length ? names[symbol] : Inv($"{symbol}");
-
-    private static Table NewTable(string title, params string[] columns)
-    {
-        var table = new Table().Border(TableBorder.Rounded).Title(Markup.Escape(title));
-        foreach (var column in columns)
-        {
-            table.AddColumn(new TableColumn(Markup.Escape(column)) { Alignment = column == columns[0] ? Justify.Left : Justify.Right });
-        }
-        return table;
-    }
-
-    private static void Row(Table table, params string[] cells) => table.AddRow([.. cells.Select(c => new Text(c))]);
 
     internal static string Pct(double share) => Inv($"{share * 100:0.0000} %");
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spectre.Console;
+using static Slots.Tools.ToolTables;
 
 namespace Slots.Tools;
 
@@ -68,18 +69,6 @@ public static class SessionReport
     }
 
     private static string Every(double spins) => double.IsInfinity(spins) ? "never" : Inv($"1 in {spins:N0}");
-
-    private static Table NewTable(string title, params string[] columns)
-    {
-        var table = new Table().Border(TableBorder.Rounded).Title(Markup.Escape(title));
-        foreach (var column in columns)
-        {
-            table.AddColumn(new TableColumn(Markup.Escape(column)) { Alignment = column == columns[0] ? Justify.Left : Justify.Right });
-        }
-        return table;
-    }
-
-    private static void Row(Table table, params string[] cells) => table.AddRow([.. cells.Select(c => new Text(c))]);
 
     private static string Pct(double share) => Inv($"{share * 100:0.0} %");
 
