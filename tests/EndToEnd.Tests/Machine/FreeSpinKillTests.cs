@@ -60,14 +60,9 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
     [InlineData(1)]
     public void A_start_in_the_lobby_or_on_the_machine_resumes_stored_free_spins_there_at_their_bet_and_takes_no_stake(int scene)
     {
-        var folder = folders.New();
-        var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
-        store.SetInt(KilledPlay.CoinsKey, 980);
-        store.SetString(KilledPlay.FreeRoundKey, "1;5;2;7;130;slot");
-        store.Flush();
+        var folder = folders.WithRecord(980, KilledPlay.FreeRoundKey, "1;5;2;7;130;slot");
 
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed, DataDir = folder });
-        host.LoadScene(scene);
+        using var host = KilledPlay.StartOver(folder, Seed, scene);
         Assert.True(host.StepUntil(() => SlotController.Instance is { slotsRunned: true } && SlotPlayer.Instance is { FreeSpins: 4 }, 60f),
             $"the stored free spins did not resume (scene '{host.World.Scenes.ActiveScene.Name}', {SlotPlayer.Instance?.FreeSpins} free spins)");
         var player = SlotPlayer.Instance!;
@@ -79,8 +74,7 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
     // round, and a round with spins left goes on by itself with a free spin.
     private static void Resume(string folder, string when, string? spin, int coins, string? round)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed + 1, DataDir = folder });
-        host.LoadScene(1);
+        using var host = KilledPlay.StartOver(folder, Seed + 1, 1);
         var prefs = host.World.Prefs;
         var slot = SlotController.Instance!;
         var player = SlotPlayer.Instance!;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace EndToEnd.Tests.Machine;
 
 /// <summary>
@@ -19,6 +21,17 @@ internal sealed class KillFolders(string prefix) : IDisposable
         {
             folders.Add(folder);
         }
+        return folder;
+    }
+
+    /// <summary>A fresh data folder whose preference file holds a balance and one unfinished record under <paramref name="key"/>.</summary>
+    public string WithRecord(int coins, string key, string record)
+    {
+        var folder = New();
+        var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
+        store.SetInt(KilledPlay.CoinsKey, coins);
+        store.SetString(key, record);
+        store.Flush();
         return folder;
     }
 

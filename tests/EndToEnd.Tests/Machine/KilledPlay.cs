@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Quarn;
 
 namespace EndToEnd.Tests.Machine;
 
@@ -35,6 +36,14 @@ internal static class KilledPlay
             player.Kill();
             player.WaitForExit();
         }
+    }
+
+    /// <summary>The game started in this process over <paramref name="folder"/>, on <paramref name="scene"/>.</summary>
+    public static HeadlessHost StartOver(string folder, int seed, int scene)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = seed, DataDir = folder });
+        host.LoadScene(scene);
+        return host;
     }
 
     /// <summary>Starts a child playing over <paramref name="folder"/>; its output and errors are redirected, for the caller to read.</summary>

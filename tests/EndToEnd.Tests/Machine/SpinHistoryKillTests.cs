@@ -1,4 +1,3 @@
-using Engine;
 using Quarn;
 using SpinKillPlayer;
 
@@ -65,8 +64,7 @@ public sealed class SpinHistoryKillTests : IDisposable
     // The next start over the killed folder, until a cut spin is finished.
     private static (int Coins, int LevelUpReward, List<PlayedSpin> Spins) Restart(string folder)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed + 1, DataDir = folder });
-        host.LoadScene(1);
+        using var host = KilledPlay.StartOver(folder, Seed + 1, 1);
         Assert.True(host.StepUntil(() => !host.World.Prefs.HasKey(KilledPlay.SpinKey) && !SlotController.Instance!.slotsRunned, 60f), "the cut spin was not finished");
         var player = SlotPlayer.Instance!;
         return (player.Coins, player.levelUpReward, [.. SpinHistory.Load(host.World).Spins]);

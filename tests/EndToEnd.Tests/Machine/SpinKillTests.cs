@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine;
 using Quarn;
 using SpinKillPlayer;
 using Xunit.Abstractions;
@@ -70,14 +69,9 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_start_in_the_lobby_opens_the_machine_of_a_cut_spin_and_finishes_it_there()
     {
-        var folder = folders.New();
-        var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
-        store.SetInt(CoinsKey, 980);
-        store.SetString(SpinKey, "1;20;0;1;20;0,0,0,0,0;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;slot");
-        store.Flush();
+        var folder = folders.WithRecord(980, SpinKey, "1;20;0;1;20;0,0,0,0,0;0,0,0/0,0,0/0,0,0/0,0,0/0,0,0;slot");
 
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed, DataDir = folder });
-        host.LoadScene(0);
+        using var host = KilledPlay.StartOver(folder, Seed, 0);
         Assert.Equal("lobby", host.World.Scenes.ActiveScene.Name);
 
         Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene.Name == "slot" && !host.World.Prefs.HasKey(SpinKey), 60f),
@@ -89,8 +83,7 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
     // The next start over the killed folder, up to the frame that pays the cut spin; the balance then.
     private static int Restart(string folder, string? spin)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed + 1, DataDir = folder });
-        host.LoadScene(1);
+        using var host = KilledPlay.StartOver(folder, Seed + 1, 1);
         var prefs = host.World.Prefs;
         Assert.True(host.StepUntil(() => !prefs.HasKey(SpinKey), 60f), $"the cut spin '{spin}' was not finished");
         if (spin is null)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine;
 using Quarn;
 using QuarnFW;
 using SpinKillPlayer;
@@ -71,14 +70,9 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_start_in_the_lobby_opens_the_machine_of_an_unpaid_wheel_and_the_wheel_there()
     {
-        var folder = folders.New();
-        var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), new DebugLog(null));
-        store.SetInt(KilledPlay.CoinsKey, 980);
-        store.SetString(KilledPlay.WheelKey, "1;0;1000;slot");
-        store.Flush();
+        var folder = folders.WithRecord(980, KilledPlay.WheelKey, "1;0;1000;slot");
 
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed, DataDir = folder });
-        host.LoadScene(0);
+        using var host = KilledPlay.StartOver(folder, Seed, 0);
         Assert.True(host.StepUntil(() => SlotEvents.Instance is { MiniGameStarted: true }, 30f), $"no wheel opened (scene '{host.World.Scenes.ActiveScene.Name}')");
         host.StepSeconds(1f);
         host.ClickOn(Hub);
@@ -91,8 +85,7 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
     // the player and returns the balance once the slot rests, with what that wheel paid.
     private static (int Coins, int Prize) Restart(string folder)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = Seed + 1, DataDir = folder });
-        host.LoadScene(1);
+        using var host = KilledPlay.StartOver(folder, Seed + 1, 1);
         var prefs = host.World.Prefs;
         var events = SlotEvents.Instance!;
         var player = SlotPlayer.Instance!;
