@@ -17,8 +17,10 @@ public sealed class CelebrationWindow : Component
     private string? shownText;
     private float afterCount = -1f;
     private bool closing;
-    private Vector3 titleScale = Vector3.One;
-    private Vector3 raysScale = Vector3.One;
+    private Vector3 titleScale;
+    private Vector3 titleWritten = new(float.NaN);
+    private Vector3 raysScale;
+    private Vector3 raysWritten = new(float.NaN);
 
     /// <summary>Bound to a tap anywhere on the window: skips a running count, else closes.</summary>
     public void Tap()
@@ -35,14 +37,6 @@ public sealed class CelebrationWindow : Component
 
     protected override void Start()
     {
-        if (title is { IsAlive: true } label)
-        {
-            titleScale = label.Transform.LocalScale;
-        }
-        if (rays is { IsAlive: true } shine)
-        {
-            raysScale = shine.Transform.LocalScale;
-        }
         if (SlotController.Instance?.winShow?.GetComponent<WinCelebration>() is { } celebration)
         {
             title?.Color = celebration.titleColor;
@@ -65,13 +59,13 @@ public sealed class CelebrationWindow : Component
         if (title is { IsAlive: true } label)
         {
             var wave = MathF.Sin((float)(World.Clock.Time * MathF.Tau / pulseTime));
-            label.Transform.LocalScale = titleScale * (1f + (pulse * wave));
+            Pulse(label.Transform, ref titleScale, ref titleWritten, 1f + (pulse * wave));
         }
         if (rays is { IsAlive: true } shine)
         {
             // The rays breathe against the title's beat.
             var slow = MathF.Sin((float)(World.Clock.Time * MathF.Tau / (pulseTime * 2.5f)));
-            shine.Transform.LocalScale = raysScale * (1f + (0.08f * slow));
+            Pulse(shine.Transform, ref raysScale, ref raysWritten, 1f + (0.08f * slow));
         }
         var count = Count;
         if (count is not null && amount is { IsAlive: true } shown && !ReferenceEquals(count.ShownText, shownText))
@@ -90,6 +84,18 @@ public sealed class CelebrationWindow : Component
         {
             Close();
         }
+    }
+
+    // A scale that is not the one written last was placed by someone else (a tall layout, say):
+    // the pulse goes on around it.
+    private static void Pulse(Transform transform, ref Vector3 rest, ref Vector3 written, float factor)
+    {
+        if (transform.LocalScale != written)
+        {
+            rest = transform.LocalScale;
+        }
+        written = rest * factor;
+        transform.LocalScale = written;
     }
 
     private void Close()

@@ -3,6 +3,9 @@ namespace Quarn;
 /// <summary>
 /// Coins thrown up from the bottom of a window that turn and fall back: a celebration's fountain.
 /// The coins are a fixed pool of images made at the start, so it allocates nothing frame by frame.
+/// On a window taller than <see cref="referenceHeight"/> the throws and their fall stretch upwards
+/// alike, so the coins climb as high up the screen in the same time, and the coins grow a little,
+/// as the window's canvas shrinks them.
 /// </summary>
 public sealed class CoinFountain : Component
 {
@@ -15,6 +18,7 @@ public sealed class CoinFountain : Component
     public float spread = 0.45f;
     public float gravity = 1900f;
     public float lifetime = 2.4f;
+    public float referenceHeight = 1080f;
 
     private Image[] pool = [];
     private Vector2[] position = [];
@@ -31,6 +35,7 @@ public sealed class CoinFountain : Component
         coinSize = Math.Max(1f, coinSize);
         maxSpeed = Math.Max(minSpeed, maxSpeed);
         lifetime = Math.Max(0.1f, lifetime);
+        referenceHeight = Math.Max(1f, referenceHeight);
     }
 
     protected override void Start()
@@ -61,6 +66,9 @@ public sealed class CoinFountain : Component
             return;
         }
         var dt = World.Clock.DeltaTime;
+        var stretch = Stretch;
+        var fall = gravity * stretch;
+        var size = coinSize * MathF.Sqrt(stretch);
         owed += rate * dt;
         while (owed >= 1f)
         {
@@ -75,9 +83,9 @@ public sealed class CoinFountain : Component
                 continue;
             }
             age[i] += dt;
-            velocity[i].Y -= gravity * dt;
+            velocity[i].Y -= fall * dt;
             position[i] += velocity[i] * dt;
-            if (age[i] >= lifetime || (velocity[i].Y < 0f && position[i].Y < -coinSize))
+            if (age[i] >= lifetime || (velocity[i].Y < 0f && position[i].Y < -size))
             {
                 coin.SceneObject.SetActive(false);
                 continue;
@@ -85,10 +93,12 @@ public sealed class CoinFountain : Component
             var rect = coin.SceneObject.RectTransform!;
             rect.AnchoredPosition = position[i];
             // A coin seen turning: its width follows the cosine of its turn.
-            var width = coinSize * (0.15f + (0.85f * MathF.Abs(MathF.Cos(turn[i] * age[i]))));
-            rect.SizeDelta = new Vector2(width, coinSize);
+            var width = size * (0.15f + (0.85f * MathF.Abs(MathF.Cos(turn[i] * age[i]))));
+            rect.SizeDelta = new Vector2(width, size);
         }
     }
+
+    private float Stretch => Math.Max(1f, (SceneObject.RectTransform?.Size.Y ?? 0f) / referenceHeight);
 
     private void Throw()
     {
@@ -98,7 +108,7 @@ public sealed class CoinFountain : Component
         var speed = random.Range(minSpeed, maxSpeed);
         var angle = random.Range(-spread, spread);
         position[i] = new Vector2(random.Range(-120f, 120f), -coinSize * 0.5f);
-        velocity[i] = new Vector2(speed * MathF.Sin(angle), speed * MathF.Cos(angle));
+        velocity[i] = new Vector2(speed * MathF.Sin(angle), speed * MathF.Cos(angle) * Stretch);
         age[i] = 0f;
         turn[i] = random.Range(4f, 11f);
         pool[i].SceneObject.SetActive(true);
