@@ -17,9 +17,10 @@ public sealed class Animator : Component
     public string defaultState = "Idle";
 
     private readonly Dictionary<string, bool> bools = [];
-    private readonly Dictionary<string, AnimationClipAsset> overrides = [];
+    // Made with the animator, room for an override included: a first win animation of a tile builds nothing.
+    private readonly Dictionary<string, AnimationClipAsset> overrides = new(1);
     private readonly HashSet<string> reportedStates = [];
-    private AnimatedPose? pose;
+    private readonly AnimatedPose pose;
     private AnimationClipAsset? clip;
     private float time;
 
@@ -38,7 +39,7 @@ public sealed class Animator : Component
     /// <summary>True while a clip advances (false once a clip that does not loop has ended).</summary>
     public bool IsPlaying { get; private set; }
 
-    private AnimatedPose Pose => pose ??= new AnimatedPose(this);
+    public Animator() => pose = new AnimatedPose(this);
 
     /// <summary>Plays a state from its start, unless it is already playing; an unknown state is logged once and ignored.</summary>
     public void Play(string state)
@@ -97,7 +98,7 @@ public sealed class Animator : Component
     {
         IsPlaying = false;
         clip = null;
-        pose?.Restore();
+        pose.Restore();
     }
 
     /// <inheritdoc />
@@ -124,7 +125,7 @@ public sealed class Animator : Component
                 IsPlaying = false;
             }
         }
-        Pose.Apply(clip, time);
+        pose.Apply(clip, time);
         for (var i = 0; i < rounds; i++)
         {
             ClipEnded.Invoke();
@@ -171,11 +172,11 @@ public sealed class Animator : Component
         clip = overrides.GetValueOrDefault(state) ?? FindState(state)?.clip;
         if (clip is null)
         {
-            pose?.Restore();
+            pose.Restore();
             IsPlaying = false;
             return;
         }
         IsPlaying = true;
-        Pose.Apply(clip, 0f);
+        pose.Apply(clip, 0f);
     }
 }

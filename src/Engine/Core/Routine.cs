@@ -26,6 +26,16 @@ public sealed class Routine
         Reusable = reusable;
     }
 
+    // An ended reusable routine, made ahead of the starts it will serve.
+    private Routine()
+    {
+        IsRunning = false;
+        Reusable = true;
+    }
+
+    /// <summary>A reusable routine that waits, ended, for its first start.</summary>
+    internal static Routine Ready() => new();
+
     /// <summary>The component that owns the routine.</summary>
     public Component Owner => owner ?? throw new InvalidOperationException("This routine has ended and waits to serve another start.");
 

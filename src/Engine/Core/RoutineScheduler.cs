@@ -8,14 +8,21 @@ public sealed class RoutineScheduler
     private const double TimeEpsilon = 1e-6;
     private readonly List<Routine> routines = new(256);
 
-    // Ended routines started without a handle, ready for the next such start.
-    private readonly Stack<Routine> reusable = new();
+    // Ended routines started without a handle, ready for the next such start; room for many, so
+    // a frame that ends more of them than ever before does not grow it.
+    private readonly Stack<Routine> reusable = new(256);
     private readonly IClock clock;
     private readonly Func<Exception, bool> absorb;
     private readonly Func<bool> rethrowErrors;
 
     internal RoutineScheduler(IClock clock, Func<Exception, bool> absorb, Func<bool> rethrowErrors)
     {
+        // Made with the world: the first frames that start more handle-less routines than ever before build none.
+        const int ready = 32;
+        for (var i = 0; i < ready; i++)
+        {
+            reusable.Push(Routine.Ready());
+        }
         this.clock = clock;
         this.absorb = absorb;
         this.rethrowErrors = rethrowErrors;

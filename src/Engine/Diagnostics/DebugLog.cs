@@ -59,6 +59,31 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>Appends one line given as characters: nothing is built for it (the file and the echo take the characters, the memory copy makes a string only when read).</summary>
+    public void Log(ReadOnlySpan<char> line)
+    {
+        lock (gate)
+        {
+            lines.Add(line);
+            WriteToFile(line);
+            echo?.WriteLine(line);
+            echo?.Flush();
+        }
+    }
+
+    /// <summary>Appends one line formatted in place, so no string is made for it.</summary>
+    public void Log(ref LogLine line)
+    {
+        try
+        {
+            Log(line.Text);
+        }
+        finally
+        {
+            line.Clear();
+        }
+    }
+
     /// <summary>True when any line logged so far contains <paramref name="fragment"/>.</summary>
     public bool Contains(string fragment)
     {
@@ -67,7 +92,7 @@ public sealed class DebugLog : IDisposable
         {
             for (var i = 0; i < lines.Count; i++)
             {
-                if (lines[i].Contains(fragment, StringComparison.Ordinal))
+                if (lines.Chars(i).Contains(fragment, StringComparison.Ordinal))
                 {
                     return true;
                 }
@@ -88,7 +113,7 @@ public sealed class DebugLog : IDisposable
 
     // A log that cannot be written never stops the game: the file misses lines, says so once in
     // memory and on the echo, and names how many it missed in the first line it can write again.
-    private void WriteToFile(string line)
+    private void WriteToFile(ReadOnlySpan<char> line)
     {
         if (filePath is null)
         {

@@ -26,8 +26,8 @@ internal static class PreferenceFileFormat
     /// <summary>A JSON writer with the file's layout; reset it onto a buffer for each write.</summary>
     public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
 
-    /// <summary>Writes the file for these values (each an int, a finite float or a string) in key order.</summary>
-    public static void Write(Utf8JsonWriter json, SortedList<string, object> values)
+    /// <summary>Writes the file for these values in key order.</summary>
+    public static void Write(Utf8JsonWriter json, SortedList<string, PreferenceValue> values)
     {
         json.WriteStartObject();
         json.WriteNumber("version", Version);
@@ -58,24 +58,22 @@ internal static class PreferenceFileFormat
         return PreferenceFileReader.Read(text, damagedKeys = []);
     }
 
-    private static void WriteValue(Utf8JsonWriter json, object value)
+    private static void WriteValue(Utf8JsonWriter json, PreferenceValue value)
     {
-        switch (value)
+        switch (value.Kind)
         {
-            case int number:
+            case PreferenceKind.Int:
                 json.WriteString("type", IntType);
-                json.WriteNumber("value", number);
+                json.WriteNumber("value", value.Int);
                 break;
-            case float number:
+            case PreferenceKind.Float:
                 json.WriteString("type", FloatType);
-                json.WriteNumber("value", number);
-                break;
-            case string text:
-                json.WriteString("type", StringType);
-                json.WriteString("value", text);
+                json.WriteNumber("value", value.Float);
                 break;
             default:
-                throw new InvalidOperationException($"A preference value of type {value.GetType().Name} cannot be stored.");
+                json.WriteString("type", StringType);
+                json.WriteString("value", value.Chars);
+                break;
         }
     }
 }

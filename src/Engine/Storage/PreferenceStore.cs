@@ -13,7 +13,11 @@ public sealed class PreferenceStore
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
     // Kept in key order: the file lists the keys sorted, and a write per frame must not sort.
-    private readonly SortedList<string, object> values = new(StringComparer.Ordinal);
+    private readonly SortedList<string, PreferenceValue> values = new(StringComparer.Ordinal);
+
+    // Entries of removed keys, kept for their next set: a key that comes and goes (a spin between
+    // its press and its payout) reuses its buffer.
+    private readonly Dictionary<string, PreferenceValue> removed = new(StringComparer.Ordinal);
 
     // Keys whose value is still the one the file gave: a wrong type read there is damage in the file.
     private readonly HashSet<string> fromFile = new(StringComparer.Ordinal);
@@ -74,16 +78,19 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The integer stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
-    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => Get(key, PreferenceKind.Int) is { } value ? value.Int : defaultValue;
 
     /// <summary>The float stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, PreferenceKind.Float) is { } value ? value.Float : defaultValue;
 
     /// <summary>The string stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
-    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Get(key, PreferenceKind.Text) is { } value ? value.Text : defaultValue;
+
+    /// <summary>The characters of the string stored under <paramref name="key"/>, without making a string; empty when there is none.</summary>
+    public ReadOnlySpan<char> GetChars(string key) => Get(key, PreferenceKind.Text) is { } value ? value.Chars : [];
 
     /// <summary>Stores an integer, replacing any value of the key.</summary>
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Changed(key, Entry(key).Set(value));
 
     /// <summary>Stores a float, replacing any value of the key.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is NaN or infinite, which no reader could use.</exception>
@@ -93,15 +100,18 @@ public sealed class PreferenceStore
         {
             throw new ArgumentOutOfRangeException(nameof(value), value, $"Preference '{key}' cannot hold a value that is not a finite number.");
         }
-        Set(key, value);
+        Changed(key, Entry(key).Set(value));
     }
 
     /// <summary>Stores a string, replacing any value of the key.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, value);
+        Changed(key, Entry(key).Set(value));
     }
+
+    /// <summary>Stores a string given as characters, replacing any value of the key; a kept key copies them into its own buffer, so no string is made.</summary>
+    public void SetString(string key, ReadOnlySpan<char> value) => Changed(key, Entry(key).Set(value));
 
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key)
@@ -115,7 +125,12 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         fromFile.Remove(key);
-        IsDirty |= values.Remove(key);
+        if (values.TryGetValue(key, out var value))
+        {
+            values.Remove(key);
+            removed[key] = value.Forgotten();
+            IsDirty = true;
+        }
     }
 
     /// <summary>
@@ -183,39 +198,47 @@ public sealed class PreferenceStore
         }
     }
 
-    private T Get<T>(string key, T defaultValue)
+    // The key's value when it is of the kind asked for; a value of another kind is damage, if the file gave it.
+    private PreferenceValue? Get(string key, PreferenceKind kind)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!values.TryGetValue(key, out var value))
         {
-            return defaultValue;
+            return null;
         }
-        if (value is T typed)
+        if (value.Kind == kind)
         {
-            return typed;
+            return value;
         }
-        Reject(key, $"holds {TypeName(value)} where {TypeName(defaultValue!)} is read");
-        return defaultValue;
+        Reject(key, $"holds {KindName(value.Kind)} where {KindName(kind)} is read");
+        return null;
     }
 
-    private static string TypeName(object value) => value switch
+    private static string KindName(PreferenceKind kind) => kind switch
     {
-        int => "an int",
-        float => "a float",
+        PreferenceKind.Int => "an int",
+        PreferenceKind.Float => "a float",
         _ => "a string",
     };
 
-    private void Set(string key, object value)
+    private PreferenceValue Entry(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // Equals also compares the type, so an int never passes for the same float.
-        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        if (!values.TryGetValue(key, out var value))
         {
-            return;
+            value = removed.Remove(key, out var kept) ? kept : new PreferenceValue();
+            values[key] = value;
         }
-        values[key] = value;
-        fromFile.Remove(key);
-        IsDirty = true;
+        return value;
+    }
+
+    private void Changed(string key, bool changed)
+    {
+        if (changed)
+        {
+            fromFile.Remove(key);
+            IsDirty = true;
+        }
     }
 
     private void Load()
@@ -235,7 +258,7 @@ public sealed class PreferenceStore
             loadedBytes = RegularFile.ReadAllBytes(filePath, MaxFileBytes);
             foreach (var (key, value) in PreferenceFileFormat.Read(loadedBytes, out damagedKeys))
             {
-                values[key] = value;
+                values[key] = PreferenceValue.Of(value);
                 fromFile.Add(key);
             }
         }

@@ -30,7 +30,7 @@ public sealed partial class SlotMenuController
             if (levelxp > oldLevelxp)
             {
                 levelTweenId = SimpleTween.Value(SceneObject, oldLevelxp, levelxp, LevelBarTweenTime)
-                    .SetOnUpdate(FillLevelBar)
+                    .SetOnUpdate(fillLevelBar ??= FillLevelBar)
                     .ID;
             }
             else

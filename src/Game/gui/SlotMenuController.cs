@@ -37,6 +37,10 @@ public sealed partial class SlotMenuController : Component
     public LinesController? linesController;
     public float winCoinsTweenTime = 1f;
 
+    // The tweens' callbacks, kept so a win's count and a level's fill build no delegate.
+    private Action<float>? countUp;
+    private Action<float>? fillLevelBar;
+
     /// <summary>Seconds a level-up's window stays during automatic play, its reward already credited.</summary>
     public float levelUpAutoCloseTime = 3f;
 
@@ -57,7 +61,7 @@ public sealed partial class SlotMenuController : Component
         if (winCoins >= 1)
         {
             coinsTweenId = SimpleTween.Value(SceneObject, oldWinCoins, winCoins, winCoinsTweenTime)
-                .SetOnUpdate(CountUp)
+                .SetOnUpdate(countUp ??= CountUp)
                 .ID;
         }
         else

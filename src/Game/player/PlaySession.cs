@@ -111,5 +111,5 @@ public sealed class PlaySession : Component
         return $"You have played {time} this session and {result}. Keep playing?";
     }
 
-    private void Store() => World.Prefs.SetString(AllTimeKey, AllTime.Write());
+    private void Store() => AllTime.Store(World.Prefs, AllTimeKey);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Quarn;
 
@@ -60,9 +61,34 @@ public sealed class PlayStatistics
     public void AddTime(double seconds) => SecondsPlayed += Math.Max(0, seconds);
 
     /// <summary>One line of text for the preference store.</summary>
-    public string Write() => string.Join(';', Version,
-        Number(Spins), Number(Staked), Number(Won), Number(BiggestWin), Number(FreeSpinRounds), Number(Wheels), Number(Jackpots),
-        Math.Round(SecondsPlayed, 1).ToString(CultureInfo.InvariantCulture));
+    public string Write()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        Compose(ref text);
+        return text.ToStringAndClear();
+    }
+
+    /// <summary>Stores the line of <see cref="Write"/> under a key, formatted in place and copied into the store's own buffer: no string is made.</summary>
+    public void Store(PreferenceStore prefs, string key)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        Compose(ref text);
+        prefs.SetString(key, text.Text);
+        text.Clear();
+    }
+
+    private void Compose(ref DefaultInterpolatedStringHandler text)
+    {
+        text.AppendLiteral(Version);
+        foreach (var figure in (ReadOnlySpan<long>)[Spins, Staked, Won, BiggestWin, FreeSpinRounds, Wheels, Jackpots])
+        {
+            text.AppendLiteral(";");
+            text.AppendFormatted(figure);
+        }
+        text.AppendLiteral(";");
+        text.AppendFormatted(Math.Round(SecondsPlayed, 1));
+    }
 
     /// <summary>The figures a text holds; null when it holds none.</summary>
     public static PlayStatistics? Read(string text)
@@ -97,5 +123,4 @@ public sealed class PlayStatistics
         };
     }
 
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

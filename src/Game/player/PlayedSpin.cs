@@ -13,6 +13,8 @@ public sealed record PlayedSpin
     /// <summary>Cells per reel on the board.</summary>
     public const int Rows = 3;
 
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss";
+
     /// <summary>Counts the spins ever recorded; a spin keeps its number wherever it is written again.</summary>
     public required long Number { get; init; }
 
@@ -85,7 +87,9 @@ public sealed record PlayedSpin
     {
         json.WriteStartObject();
         json.WriteNumber("number", Number);
-        json.WriteString("time", Time.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
+        Span<char> time = stackalloc char[TimeFormat.Length];
+        Time.TryFormat(time, out var timeLength, TimeFormat, CultureInfo.InvariantCulture);
+        json.WriteString("time", time[..timeLength]);
         json.WriteString("machine", Machine);
         json.WriteNumber("lines", Lines);
         json.WriteNumber("lineBet", LineBet);
@@ -130,7 +134,7 @@ public sealed record PlayedSpin
             lines.Add(new WonLine(Int(line, "line"), Ints(line, "rows"), Int(line, "count"), Int(line, "pay")));
         }
         var time = Field(json, "time", JsonValueKind.String).GetString();
-        if (!DateTime.TryParseExact(time, "yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
+        if (!DateTime.TryParseExact(time, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
         {
             throw new FormatException($"time: '{time}' is not a time");
         }

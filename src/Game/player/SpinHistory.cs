@@ -37,9 +37,11 @@ public sealed class SpinHistory
     private readonly DebugLog log;
     private bool fileWriteFailed;
 
-    // Reused by every write, so a spin's record and the file it goes into leave little garbage.
+    // Reused by every write, so a spin's record and the file it goes into leave no garbage: the
+    // record's text reaches the store through a kept character buffer.
     private readonly ArrayBufferWriter<byte> bytes = new();
     private readonly Utf8JsonWriter json;
+    private char[] pendingChars = [];
 
     private SpinHistory(PreferenceStore prefs, DataFiles files, DebugLog log)
     {
@@ -86,7 +88,7 @@ public sealed class SpinHistory
     /// <summary>The number the next recorded spin gets.</summary>
     public long NextNumber()
     {
-        var stored = long.TryParse(prefs.GetString(NumberKey), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+        var stored = long.TryParse(prefs.GetChars(NumberKey), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
         var newest = spins.Count > 0 ? spins[^1].Number : 0;
         return Math.Max(stored, newest) + 1;
     }
@@ -96,11 +98,20 @@ public sealed class SpinHistory
     {
         ArgumentNullException.ThrowIfNull(spin);
         Put(spin);
-        prefs.SetString(NumberKey, spin.Number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Span<char> number = stackalloc char[20];
+        spin.Number.TryFormat(number, out var digits, provider: System.Globalization.CultureInfo.InvariantCulture);
+        prefs.SetString(NumberKey, number[..digits]);
         Restart();
         spin.WriteTo(json);
         json.Flush();
-        prefs.SetString(PendingKey, Encoding.UTF8.GetString(bytes.WrittenSpan));
+        var written = bytes.WrittenSpan;
+        var length = Encoding.UTF8.GetCharCount(written);
+        if (pendingChars.Length < length)
+        {
+            pendingChars = new char[length * 2];
+        }
+        Encoding.UTF8.GetChars(written, pendingChars);
+        prefs.SetString(PendingKey, pendingChars.AsSpan(0, length));
     }
 
     /// <summary>
@@ -130,16 +141,20 @@ public sealed class SpinHistory
         }
     }
 
+    // Kept in number order; a new spin mostly goes last, so the place is looked for from the end.
     private void Put(PlayedSpin spin)
     {
-        var at = spins.FindIndex(s => s.Number == spin.Number);
-        if (at >= 0)
+        var at = spins.Count;
+        while (at > 0 && spins[at - 1].Number > spin.Number)
         {
-            spins[at] = spin;
+            at--;
+        }
+        if (at > 0 && spins[at - 1].Number == spin.Number)
+        {
+            spins[at - 1] = spin;
             return;
         }
-        spins.Add(spin);
-        spins.Sort((a, b) => a.Number.CompareTo(b.Number));
+        spins.Insert(at, spin);
         if (spins.Count > Capacity)
         {
             spins.RemoveRange(0, spins.Count - Capacity);

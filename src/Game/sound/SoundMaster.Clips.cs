@@ -35,6 +35,16 @@ public partial class SoundMaster
 
     internal void GiveBack(OneShotClip oneShot) => freeOneShots.Push(oneShot);
 
+    // Enough one-shots for a spin's reel stops and its win sounding together, made before the first spin.
+    private void PrepareOneShots()
+    {
+        const int together = 8;
+        while (freeOneShots.Count < together)
+        {
+            freeOneShots.Push(new OneShotClip(this));
+        }
+    }
+
     // A temporary source: a parked one woken where the clip plays, or a new one.
     internal AudioSource TakeOneShotSource(Vector3 pos)
     {

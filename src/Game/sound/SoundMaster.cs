@@ -123,6 +123,7 @@ public partial class SoundMaster : Component
 
     protected override void Start()
     {
+        PrepareOneShots();
         SoundOn = true;
         MusicOn = true;
         Volume = 1f;

@@ -39,7 +39,7 @@ public static class OutcomeDraw
             extracao[i] = Math.Min(random.Range(0, OtherReelsRange), TopSymbol);
         }
         log.Log("Extracao");
-        // Written into a buffer by hand: a row costs its line alone, in every tier of compiled code.
+        // Written into a buffer by hand and logged as characters: a row costs nothing, in every tier of compiled code.
         Span<char> row = stackalloc char[RowChars];
         for (var k = 0; k < CellsPerReel; k++)
         {
@@ -54,7 +54,7 @@ public static class OutcomeDraw
                 extracao[k + (CellsPerReel * r)].TryFormat(row[length..], out var written, provider: CultureInfo.InvariantCulture);
                 length += written;
             }
-            log.Log(new string(row[..length]));
+            log.Log(row[..length]);
         }
     }
 

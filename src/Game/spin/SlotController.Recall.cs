@@ -21,7 +21,7 @@ public sealed partial class SlotController
         currentSpin = spin;
         if (MPlayer is { SaveData: true } player)
         {
-            World.Prefs.SetString(saveSpinKey, spin.Write());
+            spin.Store(World.Prefs, saveSpinKey);
             StoreFreeRound(player);
         }
     }

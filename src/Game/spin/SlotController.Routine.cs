@@ -6,6 +6,12 @@ public sealed partial class SlotController
     private bool reelsAtRest;
     private Action? reelsCameToRest;
 
+    // The win presentation's callbacks, kept for the same reason, and its end.
+    private Action<WinData?>? logLineWin;
+    private Action? logFreeSpinWin;
+    private Action? endPresentation;
+    private bool presentationEnded;
+
     /// <summary>The spin routine: turn the reels, evaluate, pay, grow the jackpots, add progress, present.</summary>
     public IEnumerator RunSlotsAsync()
     {
@@ -75,33 +81,33 @@ public sealed partial class SlotController
             SetInputActivity(true);
         }
 
-        // Nested, so the presentation's callbacks are built when it starts, not at the press.
-        yield return PresentWins(wins);
-        MSound?.PlayCurrentMusic();
-    }
-
-    private IEnumerator PresentWins(WinController wins)
-    {
-        var showEnd = false;
-        wins.WinSymbolAnimation(
-            winData =>
-            {
-                if (winData is not null)
-                {
-                    World.Log.Log("lineWin : " + winData);
-                }
-            },
-            () => World.Log.Log("FreeSpin win"),
-            () => { },
-            () => showEnd = true,
-            _ => { });
-        winShow?.Show(wins);
-        PresentCount();
-        while (!showEnd)
+        PresentWins(wins);
+        while (!presentationEnded)
         {
             yield return wfs0_2;
         }
+        MSound?.PlayCurrentMusic();
     }
+
+    private void PresentWins(WinController wins)
+    {
+        presentationEnded = false;
+        wins.WinSymbolAnimation(logLineWin ??= LogLineWin, logFreeSpinWin ??= LogFreeSpinWin, null, endPresentation ??= EndPresentation, null);
+        winShow?.Show(wins);
+        PresentCount();
+    }
+
+    private void LogLineWin(WinData? winData)
+    {
+        if (winData is not null)
+        {
+            World.Log.Log($"lineWin : {winData}");
+        }
+    }
+
+    private void LogFreeSpinWin() => World.Log.Log("FreeSpin win");
+
+    private void EndPresentation() => presentationEnded = true;
 
     private void ReelsCameToRest()
     {

@@ -38,9 +38,24 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
     /// <summary>One line of text: version, stake, free spin, line bet, lines, stops, drawn symbols, machine last.</summary>
     public string Write()
     {
-        // Formatted in place, numbers included, so that in every tier of compiled code a press
-        // costs the stored line alone.
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        Compose(ref text);
+        return text.ToStringAndClear();
+    }
+
+    /// <summary>Stores the line of <see cref="Write"/> under a key, formatted in place and copied into the store's own buffer: a press makes no string for it.</summary>
+    public void Store(PreferenceStore prefs, string key)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        Compose(ref text);
+        prefs.SetString(key, text.Text);
+        text.Clear();
+    }
+
+    // Numbers formatted in place too, so that in every tier of compiled code the line costs nothing.
+    private void Compose(ref DefaultInterpolatedStringHandler text)
+    {
         text.AppendLiteral(Version);
         text.AppendLiteral(";");
         AppendNumber(ref text, stake);
@@ -61,7 +76,6 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
         }
         text.AppendLiteral(";");
         text.AppendLiteral(machine);
-        return text.ToStringAndClear();
     }
 
     /// <summary>The record a text holds; null when the text is not one.</summary>

@@ -73,25 +73,22 @@ public sealed partial class WinController
     /// <summary>Starts the win show's symbol animations; every callback has run when this returns.</summary>
     public void WinSymbolAnimation(Action<WinData?>? lineWinCallBack, Action? freeSpinWinCallBack, Action? jackPotWinCallBack, Action? completeCallBack, Action<WinData?>? aliveObjectCallBack)
     {
-        animatedSymbols = [];
+        // Refilled, not replaced, and no callback built per line: the frame that ends a win makes nothing here.
+        animatedSymbols.Clear();
         ForgetDestroyedLines();
         foreach (var line in lineBehL)
         {
-            if (line.IsWinningLine)
+            if (line.win is { } won)
             {
-                line.PlayWinSymbolsAnimation(w =>
-                {
-                    animatedSymbols.AddRange(w?.Symbols ?? []);
-                    lineWinCallBack?.Invoke(w);
-                });
+                line.PlayWinSymbolsAnimation(null);
+                animatedSymbols.AddRange(won.Symbols);
+                lineWinCallBack?.Invoke(won);
             }
-            if (line.HasAliveObject)
+            if (line.aliveObject is { } alive)
             {
-                line.PlayAliveSymbolsAnimation(a =>
-                {
-                    animatedSymbols.AddRange(a?.Symbols ?? []);
-                    aliveObjectCallBack?.Invoke(a);
-                });
+                line.PlayAliveSymbolsAnimation(null);
+                animatedSymbols.AddRange(alive.Symbols);
+                aliveObjectCallBack?.Invoke(alive);
             }
         }
         if (useFreeSpin && freeSpinWinSymbol.Count > 0)

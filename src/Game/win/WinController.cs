@@ -31,12 +31,14 @@ public sealed partial class WinController
     public TweenSeq? contTS;
     public State mystate;
     public bool spin;
-    public List<SlotSymbol> animatedSymbols = [];
+    // Room for every cell of the window, so no win show grows it.
+    public List<SlotSymbol> animatedSymbols = new(64);
     public WinDataCalc? freeSpinWinCalc;
 
-    // Working lists of the jackpot count, kept so a spin without a jackpot allocates nothing.
-    private readonly List<int> jackPotSymbols = [];
-    private readonly List<int> jackPotCounts = [];
+    // Working lists of the jackpot count, kept (with room for every symbol a machine may have) so
+    // a spin without a jackpot allocates nothing.
+    private readonly List<int> jackPotSymbols = new(64);
+    private readonly List<int> jackPotCounts = new(64);
     private readonly Dictionary<RayCaster, SlotSymbol?> settledTiles = [];
 
     // The won lines with a label to place, kept so a spin with none builds no list.
@@ -76,7 +78,11 @@ public sealed partial class WinController
                 line.ChooseWin(payTable);
             }
         }
-        freeSpinWinSymbol = [];
+        // A scatter win's data holds the list of its tiles; an empty list is nobody's and is refilled.
+        if (freeSpinWinSymbol.Count > 0)
+        {
+            freeSpinWinSymbol = [];
+        }
         freeSpinWin = null;
         foreach (var reel in slotGroupsBeh)
         {
@@ -101,7 +107,7 @@ public sealed partial class WinController
         }
         if (freeSpinWin is null)
         {
-            freeSpinWinSymbol = [];
+            freeSpinWinSymbol.Clear();
         }
     }
 

@@ -5,8 +5,8 @@ namespace Quarn;
 /// <summary>
 /// Counts a win up in the WIN field and as a large number over the reels, with ticks that rise in
 /// pitch; a click or a spin press skips to the end (the next press spins). The coins are the player's already
-/// when the count begins: only the showing counts. The texts of a count are made when it begins,
-/// so counting allocates nothing frame by frame.
+/// when the count begins: only the showing counts. A step's text is made when the step shows, so
+/// the frame that begins a count makes one text and a counting frame at most one.
 /// </summary>
 public sealed class WinCountUp : Component
 {
@@ -31,7 +31,7 @@ public sealed class WinCountUp : Component
     public int maxSteps = 150;
     public float popScale = 1.2f;
 
-    private string[] texts = [];
+    private string shownText = "";
     private int stepCount;
     private int shownStep = -1;
     private int total;
@@ -66,7 +66,7 @@ public sealed class WinCountUp : Component
     public int ShownValue => shownStep < 0 ? 0 : ValueAt(shownStep);
 
     /// <summary>The text shown now: the counting amount, the whole amount once counted.</summary>
-    public string ShownText => shownStep < 0 ? "" : texts[shownStep];
+    public string ShownText => shownStep < 0 ? "" : shownText;
 
     /// <summary>Seconds a count of <paramref name="coins"/> takes at a total bet of <paramref name="totalBet"/>.</summary>
     public float CountTime(int coins, int totalBet)
@@ -86,14 +86,6 @@ public sealed class WinCountUp : Component
         total = coins;
         duration = Math.Max(0.05f, seconds);
         stepCount = Math.Clamp((int)MathF.Ceiling(duration * stepsPerSecond), 1, maxSteps);
-        if (texts.Length < stepCount)
-        {
-            texts = new string[maxSteps];
-        }
-        for (var i = 0; i < stepCount; i++)
-        {
-            texts[i] = ValueAt(i).ToString(CultureInfo.InvariantCulture);
-        }
         elapsed = 0f;
         counting = true;
         shown = true;
@@ -182,11 +174,13 @@ public sealed class WinCountUp : Component
             return;
         }
         shownStep = step;
+        var value = ValueAt(step);
+        shownText = value.ToString(CultureInfo.InvariantCulture);
         if (bigText is { IsAlive: true } text)
         {
-            text.Text = texts[step];
+            text.Text = shownText;
         }
-        SlotController.Instance?.menuController?.ShowWinCount(ValueAt(step), texts[step]);
+        SlotController.Instance?.menuController?.ShowWinCount(value, shownText);
     }
 
     private void SetShown(bool on)

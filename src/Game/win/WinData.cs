@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quarn;
 
 /// <summary>One win: the matched tiles and what the matched row pays, with its event and line.</summary>
-public sealed class WinData
+public sealed class WinData : ISpanFormattable
 {
     private readonly List<SlotSymbol> symbols;
     private readonly int freeSpins;
@@ -40,4 +40,10 @@ public sealed class WinData
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"Pay: {pay} ; FreeSpin: {freeSpins} ; PayMult: {payMult} ; FreeSpinsMult: {freeSpinsMult}; LineNumber: {lineNumber}");
+
+    public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    /// <summary>Writes the text of <see cref="ToString()"/> in place, so a log line of a win makes no string.</summary>
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+        destination.TryWrite(CultureInfo.InvariantCulture, $"Pay: {pay} ; FreeSpin: {freeSpins} ; PayMult: {payMult} ; FreeSpinsMult: {freeSpinsMult}; LineNumber: {lineNumber}", out charsWritten);
 }

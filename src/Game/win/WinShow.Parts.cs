@@ -101,6 +101,12 @@ public sealed partial class WinShow
                 StrokeOf(line);
             }
         }
+        // Room for every line and the scatter win, so no show grows its lists.
+        var most = lines.Count + 1;
+        entries.Capacity = Math.Max(entries.Capacity, most);
+        entryTexts.Capacity = Math.Max(entryTexts.Capacity, most);
+        entryCellCount.Capacity = Math.Max(entryCellCount.Capacity, most);
+        Array.Resize(ref entryCells, Math.Max(entryCells.Length, most * cellCount));
         return cellCount > 0;
     }
 

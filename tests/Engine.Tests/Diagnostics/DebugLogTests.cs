@@ -28,6 +28,42 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
+    public void Lines_given_as_characters_or_formatted_in_place_read_back_as_the_same_text()
+    {
+        var path = folder.File("log.txt");
+        var echo = new StringWriter();
+        var expected = new List<string>();
+        using (var log = new DebugLog(path, echo))
+        {
+            // Enough lines, and one longer than a block, to fill several blocks of lines and of characters.
+            for (var i = 0; i < 3000; i++)
+            {
+                var text = i == 1500 ? new string('y', 40_000) : $"line {i} {new string('x', i % 40)}";
+                switch (i % 3)
+                {
+                    case 0:
+                        log.Log(text);
+                        break;
+                    case 1:
+                        log.Log(text.AsSpan());
+                        break;
+                    default:
+                        log.Log($"line {i} {new string('x', i % 40)}");
+                        break;
+                }
+                expected.Add(text);
+            }
+
+            Assert.Equal(expected, log.Lines);
+            Assert.True(log.Contains("line 2999 xxx"));
+            Assert.True(log.Contains("yyyy"));
+            Assert.False(log.Contains("line 3000"));
+            Assert.Equal(expected, ReadShared(path));
+        }
+        Assert.Equal(expected, echo.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_opened_leaves_memory_and_echo_working_and_says_so_once()
     {
         var blocker = folder.File("not-a-folder");

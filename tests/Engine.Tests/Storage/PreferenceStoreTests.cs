@@ -135,6 +135,36 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Text_given_as_characters_is_kept_and_saved_as_the_same_string()
+    {
+        var byString = new PreferenceStore(folder.File("strings.json"), log);
+        var byChars = new PreferenceStore(folder.File("chars.json"), log);
+        // A key that comes and goes (its text growing and shrinking) beside one that stays.
+        foreach (var text in (string[])["1;20;0", "1;2000;0;with ü, \"quotes\" and </script>", "", "short"])
+        {
+            byString.SetString("spin", text);
+            byChars.SetString("spin", text.AsSpan());
+            byString.SetString("number", text);
+            byChars.SetString("number", text.AsSpan());
+            Assert.Equal(text, byChars.GetString("spin"));
+            Assert.Equal(text, byChars.GetChars("number").ToString());
+            byString.Flush();
+            byChars.Flush();
+            Assert.Equal(File.ReadAllBytes(folder.File("strings.json")), File.ReadAllBytes(folder.File("chars.json")));
+            byString.DeleteKey("spin");
+            byChars.DeleteKey("spin");
+        }
+
+        byChars.Flush();
+        byChars.SetString("number", "short".AsSpan());
+        Assert.False(byChars.IsDirty);
+        byChars.SetInt("number", 5);
+        Assert.True(byChars.GetChars("number").IsEmpty);
+        Assert.Equal(5, byChars.GetInt("number"));
+        Assert.Equal("short", new PreferenceStore(folder.File("chars.json"), log).GetString("number"));
+    }
+
+    [Fact]
     public void Only_real_changes_make_the_store_dirty()
     {
         var prefs = Open();
