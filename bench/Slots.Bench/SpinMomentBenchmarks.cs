@@ -105,6 +105,8 @@ public class SpinMomentBenchmarks
         PressSpin();
         StepUntil(() => !Slot.slotsRunned);
         StepUntil(() => SlotGuiController.Instance is not { HasNoPopUp: false }, closeWindows: true);
+        // A press while the first win still counts up would only end the count.
+        StepUntil(() => host.World.FindFirst<WinCountUp>() is not { Counting: true });
         host.StepSeconds(1f);
     }
 

@@ -78,16 +78,21 @@ public sealed class PlayStatistics
         text.Clear();
     }
 
+    // Each number formatted on its own and added as characters: the handler's generic steps box in
+    // quickly compiled code.
     private void Compose(ref DefaultInterpolatedStringHandler text)
     {
+        Span<char> digits = stackalloc char[32];
         text.AppendLiteral(Version);
         foreach (var figure in (ReadOnlySpan<long>)[Spins, Staked, Won, BiggestWin, FreeSpinRounds, Wheels, Jackpots])
         {
             text.AppendLiteral(";");
-            text.AppendFormatted(figure);
+            figure.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+            text.AppendFormatted(digits[..written]);
         }
         text.AppendLiteral(";");
-        text.AppendFormatted(Math.Round(SecondsPlayed, 1));
+        Math.Round(SecondsPlayed, 1).TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        text.AppendFormatted(digits[..length]);
     }
 
     /// <summary>The figures a text holds; null when it holds none.</summary>

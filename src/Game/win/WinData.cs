@@ -44,6 +44,34 @@ public sealed class WinData : ISpanFormattable
     public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
 
     /// <summary>Writes the text of <see cref="ToString()"/> in place, so a log line of a win makes no string.</summary>
-    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
-        destination.TryWrite(CultureInfo.InvariantCulture, $"Pay: {pay} ; FreeSpin: {freeSpins} ; PayMult: {payMult} ; FreeSpinsMult: {freeSpinsMult}; LineNumber: {lineNumber}", out charsWritten);
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
+    {
+        // Number by number, not through an interpolation: its generic steps box in quickly compiled code.
+        charsWritten = 0;
+        return Put(destination, ref charsWritten, "Pay: ") && Put(destination, ref charsWritten, pay)
+            && Put(destination, ref charsWritten, " ; FreeSpin: ") && Put(destination, ref charsWritten, freeSpins)
+            && Put(destination, ref charsWritten, " ; PayMult: ") && Put(destination, ref charsWritten, payMult)
+            && Put(destination, ref charsWritten, " ; FreeSpinsMult: ") && Put(destination, ref charsWritten, freeSpinsMult)
+            && Put(destination, ref charsWritten, "; LineNumber: ") && Put(destination, ref charsWritten, lineNumber);
+    }
+
+    private static bool Put(Span<char> destination, ref int at, string text)
+    {
+        if (!text.TryCopyTo(destination[at..]))
+        {
+            return false;
+        }
+        at += text.Length;
+        return true;
+    }
+
+    private static bool Put(Span<char> destination, ref int at, int number)
+    {
+        if (!number.TryFormat(destination[at..], out var written, default, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+        at += written;
+        return true;
+    }
 }
