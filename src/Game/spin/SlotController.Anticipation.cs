@@ -8,6 +8,9 @@ public sealed partial class SlotController
     /// <summary>Seconds each anticipating reel turns longer than it would (shortened in TURBO like every reel time); 0 turns anticipation off.</summary>
     public float anticipationTime = 0.9f;
 
+    /// <summary>Share of the beat kept in automatic play and automatically played free spins, so a series keeps its pace.</summary>
+    public float autoAnticipationScale = 0.5f;
+
     /// <summary>The glow around an anticipating reel; the sprite fx/reel_glow when none is set.</summary>
     public Sprite? anticipationGlow;
 
@@ -24,6 +27,7 @@ public sealed partial class SlotController
     private FeatureAnticipation? anticipation;
     private AnticipationShow? anticipationShow;
     private bool[] anticipatedReels = [];
+    private float anticipationBeat;
     private int[] anticipationWindow = [];
 
     // One cell row per reel for each played line, refilled in place by every plan.
@@ -33,12 +37,16 @@ public sealed partial class SlotController
     /// <summary>Whether reel <paramref name="reel"/> turns longer in the running spin.</summary>
     public bool IsAnticipated(int reel) => reel >= 0 && reel < anticipatedReels.Length && anticipatedReels[reel];
 
+    /// <summary>Seconds each anticipating reel of the running spin turns longer: the machine's beat at the spin's pace.</summary>
+    public float AnticipationBeat => anticipationBeat;
+
     /// <summary>The anticipation's glows and sound.</summary>
     public AnticipationShow? AnticipationShow => anticipationShow;
 
     private void ValidateAnticipation()
     {
         anticipationTime = Math.Clamp(anticipationTime, 0f, 5f);
+        autoAnticipationScale = Math.Clamp(autoAnticipationScale, 0f, 1f);
         anticipationGlowMargin = Math.Max(0f, anticipationGlowMargin);
         anticipationVolume = Math.Clamp(anticipationVolume, 0f, 1f);
     }
@@ -86,6 +94,7 @@ public sealed partial class SlotController
     private void PlanAnticipation()
     {
         Array.Clear(anticipatedReels);
+        anticipationBeat = anticipationTime * PaceScale * (auto || playFreeSpins ? autoAnticipationScale : 1f);
         if (anticipation is null || anticipationTime <= 0f || slotGroupsBeh.Length == 0)
         {
             anticipationShow?.Begin();
@@ -153,7 +162,7 @@ public sealed partial class SlotController
         {
             beats += anticipatedReels[i] ? 1 : 0;
         }
-        return beats * anticipationTime * PaceScale;
+        return beats * anticipationBeat;
     }
 
     // A quick stop lands everything at once: no reel waits out its beat, nothing glows or rises.

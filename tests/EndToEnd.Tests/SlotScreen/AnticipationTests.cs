@@ -28,16 +28,19 @@ public sealed class AnticipationTests(ITestOutputHelper output)
         Assert.Equal((without.Book, without.Coins), (with.Book, with.Coins));
     }
 
+    // TURBO and automatic play each halve the beat.
     [Theory]
-    [InlineData(false, 1.0)]
-    [InlineData(true, 0.5)]
-    public void Two_stars_on_line_one_make_the_third_reel_glow_and_turn_a_beat_longer_and_the_later_reels_wait_for_it(bool turbo, double share)
+    [InlineData(false, false, 1.0)]
+    [InlineData(true, false, 0.5)]
+    [InlineData(false, true, 0.5)]
+    [InlineData(true, true, 0.25)]
+    public void Two_stars_on_line_one_make_the_third_reel_glow_and_turn_a_beat_longer_and_the_later_reels_wait_for_it(bool turbo, bool auto, double share)
     {
-        var with = PlayStarSpin(anticipate: true, turbo);
-        var without = PlayStarSpin(anticipate: false, turbo);
+        var with = PlayStarSpin(anticipate: true, turbo, auto);
+        var without = PlayStarSpin(anticipate: false, turbo, auto);
 
         var beat = 0.9 * share;
-        output.WriteLine($"turbo {turbo}: stops {Times(with.Stops)} s with, {Times(without.Stops)} s without; glow {with.GlowFrom:0.00}..{with.GlowTo:0.00} s");
+        output.WriteLine($"turbo {turbo}, automatic {auto}: stops {Times(with.Stops)} s with, {Times(without.Stops)} s without; glow {with.GlowFrom:0.00}..{with.GlowTo:0.00} s");
         for (var reel = 0; reel < 5; reel++)
         {
             Assert.InRange(with.Stops[reel] - without.Stops[reel], reel < 2 ? -0.02 : beat - 0.05, reel < 2 ? 0.02 : beat + 0.05);
@@ -116,10 +119,11 @@ public sealed class AnticipationTests(ITestOutputHelper output)
 
     private sealed record StarSpin(double[] Stops, bool[] Glowed, double GlowFrom, double GlowTo, bool Sounded);
 
-    private static StarSpin PlayStarSpin(bool anticipate, bool turbo)
+    private static StarSpin PlayStarSpin(bool anticipate, bool turbo, bool auto)
     {
         using var screen = StarScreen(anticipate);
         screen.Slot.SetTurbo(turbo);
+        screen.Slot.SetAutoPlay(auto);
         var show = screen.Slot.AnticipationShow!;
         var clock = screen.Host.World.Clock;
         var glowed = new bool[5];

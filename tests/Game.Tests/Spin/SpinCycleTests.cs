@@ -78,7 +78,7 @@ public sealed class SpinCycleTests
         {
             // A reel that anticipates a feature turns a beat longer, and every reel after it waits for it.
             beats += controller.IsAnticipated(r) ? 1 : 0;
-            var main = controller.mainRotateTimeFirst + controller.delayOthers * r + beats * controller.anticipationTime;
+            var main = controller.mainRotateTimeFirst + controller.delayOthers * r + beats * controller.AnticipationBeat;
             Assert.Equal(main, record.MainPhaseTime[r]!.Value, 4);
             var nominal = controller.inRotTime + main;
             var stop = record.StopTime[r]!.Value;
