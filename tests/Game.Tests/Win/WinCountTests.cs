@@ -111,4 +111,29 @@ public sealed class WinCountTests
         Assert.Equal(credited - stake, machine.Player.Coins);
         machine.SettleSpin();
     }
+    [Fact]
+    public void Holding_spin_through_a_count_starts_automatic_play_at_the_release()
+    {
+        using var machine = WinShowTests.CherryMachine(lines: 1);
+        var count = machine.Controller.winCountUp!;
+        // A count longer than the hold, so the release comes while it still runs, and no celebration over it.
+        (count.minTime, count.maxTime) = (6f, 6f);
+        foreach (var tier in machine.Controller.winShow!.GetComponent<WinCelebration>()!.tiers)
+        {
+            tier.multiple = 1_000_000;
+        }
+        Assert.True(machine.Host.StepUntil(() => !count.Counting && SlotGuiController.Instance!.HasNoPopUp, 30f), "the first win's show does not end");
+        machine.Spin();
+        Assert.True(machine.Host.StepUntil(() => count.Counting, 1f), "the win does not count up");
+
+        machine.Host.KeyDown(Key.Space);
+        machine.Host.StepSeconds(2.3f);
+        Assert.True(count.Counting, "the hold ended the count");
+        Assert.False(machine.Controller.slotsRunned, "the hold spun before its release");
+        machine.Host.KeyUp(Key.Space);
+
+        Assert.True(machine.Controller.auto, "the hold did not switch automatic play on");
+        Assert.True(machine.Controller.slotsRunned, "automatic play did not start at the release");
+        machine.SettleSpin();
+    }
 }
