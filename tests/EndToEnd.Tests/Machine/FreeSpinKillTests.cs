@@ -26,30 +26,32 @@ public sealed class FreeSpinKillTests(ITestOutputHelper output) : IDisposable
 
     [Fact]
     [Trait("Category", "Long")]
-    public void Killed_during_a_free_spin_round_the_next_start_resumes_the_round_with_the_uninterrupted_balance()
+    public async Task Killed_during_a_free_spin_round_the_next_start_resumes_the_round_with_the_uninterrupted_balance()
     {
         var clock = Stopwatch.StartNew();
+        // The reference plays while the children do.
+        var reference = Task.Run(() => PlayBook.Of(Seed, ReferenceGameSeconds, Play.FreeSpins));
         var runs = folders.KillAtMoments(Kills, Seed, 20261231, LatestKill, "freespins");
 
-        var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.FreeSpins);
+        var book = await reference;
         var (inRound, cutSpins) = (0, 0);
-        foreach (var (folder, moment) in runs)
+        KillFolders.CheckEach(runs, (folder, moment) =>
         {
             var when = $"kill at {moment} s";
             var (coins, spin, _) = KilledPlay.Read(folder, $"after the {when}");
             var round = StoredRound(folder);
-            inRound += round is null ? 0 : 1;
+            Interlocked.Add(ref inRound, round is null ? 0 : 1);
             if (spin is null)
             {
                 Assert.True(book.AtRestWithRound.Contains((coins, round)), $"{when}: a balance of {coins} with the round '{round}' was never reached at rest");
                 Resume(folder, when, spin, coins, round);
-                continue;
+                return;
             }
-            cutSpins++;
+            Interlocked.Increment(ref cutSpins);
             Assert.True(book.TryFind(spin, coins, out var expected), $"{when}: the stored spin '{spin}' was never played");
             Assert.True(expected.During.Contains(coins), $"{when}: a balance of {coins} during spin '{spin}' was never reached");
             Resume(folder, when, spin, expected.Paid, expected.PaidRound);
-        }
+        });
 
         output.WriteLine($"{Kills} kills: {inRound} in a free-spin round, {cutSpins} mid-spin; {clock.Elapsed.TotalSeconds:0.0} s in all");
         Assert.True(inRound >= Kills / 2, $"only {inRound} kills landed in a free-spin round");

@@ -8,8 +8,9 @@ namespace EndToEnd.Tests.Machine;
 /// </summary>
 internal sealed class KillFolders(string prefix) : IDisposable
 {
-    // Children played side by side, so forty kills stay quick.
-    private const int Lanes = 6;
+    // Children played and restarts checked side by side, so forty kills stay quick; more lanes than
+    // cores only share them.
+    private static readonly int Lanes = Math.Max(2, Environment.ProcessorCount);
 
     private readonly List<string> folders = [];
 
@@ -46,6 +47,13 @@ internal sealed class KillFolders(string prefix) : IDisposable
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, run => KilledPlay.PlayAndKill(run.Folder, seed, run.Moment, options));
         return runs;
     }
+
+    /// <summary>
+    /// Runs <paramref name="check"/> (read the killed folder, restart over it, assert) for every run side by
+    /// side: each restart is a world of its own.
+    /// </summary>
+    public static void CheckEach((string Folder, double Moment)[] runs, Action<string, double> check) =>
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, run => check(run.Folder, run.Moment));
 
     public void Dispose()
     {

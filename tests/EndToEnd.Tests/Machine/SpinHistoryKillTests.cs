@@ -20,12 +20,14 @@ public sealed class SpinHistoryKillTests : IDisposable
 
     [Fact]
     [Trait("Category", "Long")]
-    public void Killed_at_any_moment_the_history_and_the_balance_agree_with_no_spin_missing_or_doubled()
+    public async Task Killed_at_any_moment_the_history_and_the_balance_agree_with_no_spin_missing_or_doubled()
     {
+        // The reference plays while the children do.
+        var played = Task.Run(Reference);
         var runs = folders.KillAtMoments(Kills, Seed, 20261231, LatestKill);
-        var reference = Reference();
+        var reference = await played;
 
-        foreach (var (folder, moment) in runs)
+        KillFolders.CheckEach(runs, (folder, moment) =>
         {
             var (coins, levelUpReward, spins) = Restart(folder);
             var context = $"kill at {moment} s";
@@ -39,7 +41,7 @@ public sealed class SpinHistoryKillTests : IDisposable
             }
             var last = spins.Count == 0 ? reference[0].BalanceBefore : spins[^1].BalanceAfter;
             Assert.True(coins == last || coins == last + levelUpReward, $"{context}: balance {coins}, the history ends at {last}");
-        }
+        });
     }
 
     // The uninterrupted game with the same seed, a little longer than the latest kill.

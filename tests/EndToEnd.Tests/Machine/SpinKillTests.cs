@@ -32,33 +32,35 @@ public sealed class SpinKillTests(ITestOutputHelper output) : IDisposable
 
     [Fact]
     [Trait("Category", "Long")]
-    public void Killed_at_any_moment_of_automatic_play_the_next_start_finishes_the_cut_spin_paying_it_once()
+    public async Task Killed_at_any_moment_of_automatic_play_the_next_start_finishes_the_cut_spin_paying_it_once()
     {
         var clock = Stopwatch.StartNew();
+        // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
+        // The reference plays while the children do.
+        var reference = Task.Run(() => PlayBook.Of(Seed, ReferenceGameSeconds, Play.Plain,
+            () => Assert.False(SlotEvents.Instance is { MiniGameStarted: true }, "the reference opened a fortune wheel; choose a seed that does not")));
         var runs = folders.KillAtMoments(Kills, Seed, 20261224, LatestKill);
         var killed = clock.Elapsed;
 
-        // A fortune wheel is paid after the spin has settled: a kill during it is not what this test measures.
-        var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.Plain,
-            () => Assert.False(SlotEvents.Instance is { MiniGameStarted: true }, "the reference opened a fortune wheel; choose a seed that does not"));
+        var book = await reference;
         var cut = 0;
         var cutWinning = 0;
-        foreach (var (folder, moment) in runs)
+        KillFolders.CheckEach(runs, (folder, moment) =>
         {
             var (coins, spin, _) = KilledPlay.Read(folder, $"after the kill at {moment} s");
             if (spin is null)
             {
                 Assert.True(book.AtRest.Contains(coins), $"kill at {moment} s: a balance of {coins} at rest was never reached");
                 Assert.Equal(coins, Restart(folder, spin));
-                continue;
+                return;
             }
-            cut++;
+            Interlocked.Increment(ref cut);
             Assert.True(book.TryFind(spin, coins, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
-            cutWinning += expected.Paid > expected.During.Min() ? 1 : 0;
+            Interlocked.Add(ref cutWinning, expected.Paid > expected.During.Min() ? 1 : 0);
             Assert.True(expected.During.Contains(coins), $"kill at {moment} s: a balance of {coins} during spin '{spin}' was never reached");
             Assert.Equal(expected.Paid, Restart(folder, spin));
             Assert.Null(KilledPlay.Read(folder, $"after the restart of the kill at {moment} s").Spin);
-        }
+        });
 
         output.WriteLine($"{Kills} kills, {cut} mid-spin ({cutWinning} in a winning spin), {book.Unfinished.Count} spins in the reference; "
             + $"{killed.TotalSeconds:0.0} s to kill, {clock.Elapsed.TotalSeconds:0.0} s in all");

@@ -27,28 +27,30 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
 
     [Fact]
     [Trait("Category", "Long")]
-    public void Killed_while_a_won_wheel_is_open_the_next_start_opens_it_again_and_pays_the_same_prize_once()
+    public async Task Killed_while_a_won_wheel_is_open_the_next_start_opens_it_again_and_pays_the_same_prize_once()
     {
         var clock = Stopwatch.StartNew();
+        // The reference plays while the children do.
+        var reference = Task.Run(() => PlayBook.Of(Seed, ReferenceGameSeconds, Play.Wheels));
         var runs = folders.KillAtMoments(Kills, Seed, 20261225, LatestKill, "wheels");
 
-        var book = PlayBook.Of(Seed, ReferenceGameSeconds, Play.Wheels);
+        var book = await reference;
         var (cutWheels, cutSpins) = (0, 0);
-        foreach (var (folder, moment) in runs)
+        KillFolders.CheckEach(runs, (folder, moment) =>
         {
             var (coins, spin, wheel) = KilledPlay.Read(folder, $"after the kill at {moment} s");
             Assert.False(spin is not null && wheel is not null, $"kill at {moment} s: a spin and a wheel were both unfinished");
             var (restarted, prize) = Restart(folder);
             if (wheel is not null)
             {
-                cutWheels++;
+                Interlocked.Increment(ref cutWheels);
                 Assert.True(book.TryFind(wheel, coins, out var expected), $"kill at {moment} s: the stored wheel '{wheel}' was never played");
                 Assert.Contains(coins, expected.During);
                 Assert.Equal((expected.Paid, expected.Paid - coins), (restarted, prize));
             }
             else if (spin is not null)
             {
-                cutSpins++;
+                Interlocked.Increment(ref cutSpins);
                 Assert.True(book.TryFind(spin, coins, out var expected), $"kill at {moment} s: the stored spin '{spin}' was never played");
                 Assert.Contains(coins, expected.During);
                 Assert.True(prize > 0, $"kill at {moment} s: the finished spin's wheel paid nothing");
@@ -61,7 +63,7 @@ public sealed class WheelKillTests(ITestOutputHelper output) : IDisposable
             }
             var after = KilledPlay.Read(folder, $"after the restart of the kill at {moment} s");
             Assert.Equal((null, null), (after.Spin, after.Wheel));
-        }
+        });
 
         output.WriteLine($"{Kills} kills: {cutWheels} with a wheel unpaid, {cutSpins} mid-spin; {clock.Elapsed.TotalSeconds:0.0} s in all");
         Assert.True(cutWheels >= 3, $"only {cutWheels} kills found a wheel unpaid");
