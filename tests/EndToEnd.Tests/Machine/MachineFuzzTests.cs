@@ -26,7 +26,8 @@ public sealed partial class MachineFuzzTests : IDisposable
     [Trait("Category", "Long")]
     public void Every_mutated_machine_is_refused_by_file_and_place_or_plays_with_every_coin_accounted_for()
     {
-        var workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+        // A case is about a second of work, mostly its scene's validation: a worker a core.
+        var workers = Math.Clamp(Environment.ProcessorCount, 2, 16);
         var share = (Cases + workers - 1) / workers;
         var scene = Path.Combine(ContentLocator.Find(), "scenes", "slot.json");
 
