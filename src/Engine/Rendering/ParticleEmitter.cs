@@ -20,6 +20,7 @@ public sealed class ParticleEmitter : Renderer
     private float lifetime = 1f;
     private float duration = 1f;
     private float rate = 10f;
+    private float opacity = 1f;
 
     /// <summary>The picture of each particle; null paints plain quads.</summary>
     public Sprite? Sprite { get; set; }
@@ -93,6 +94,16 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>
+    /// How much of the effect shows, 0 to 1: it fades as a whole while its particles live on as
+    /// before; at 0 it draws nothing.
+    /// </summary>
+    public float Opacity
+    {
+        get => opacity;
+        set => opacity = Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>Number of live particles.</summary>
     public int AliveCount => alive;
 
@@ -163,7 +174,7 @@ public sealed class ParticleEmitter : Renderer
 
     private protected override void Emit(DrawList list, in RenderView view)
     {
-        if (alive == 0)
+        if (alive == 0 || opacity <= 0f)
         {
             return;
         }
@@ -183,7 +194,8 @@ public sealed class ParticleEmitter : Renderer
             if (half > 0f)
             {
                 SetCorners(ref command, view, m, p.Position.X - half, p.Position.Y - half, p.Position.X + half, p.Position.Y + half);
-                command.Color = Color.Lerp(StartColor, EndColor, t);
+                var color = Color.Lerp(StartColor, EndColor, t);
+                command.Color = color.WithAlpha(color.A * opacity);
                 list.Add(command);
             }
         }

@@ -85,6 +85,15 @@ public sealed class SlotSymbol : Component
         particles.SetActive(true);
     }
 
+    /// <summary>How much of the tile's particle effect shows (see <see cref="ParticleEmitter.Opacity"/>).</summary>
+    public void SetParticleOpacity(float opacity)
+    {
+        foreach (var emitter in particleEmitters)
+        {
+            emitter.Opacity = opacity;
+        }
+    }
+
     /// <summary>Builds the tile's effect of a template ahead of its first show, hidden, so the reel's objects stay as many while it plays.</summary>
     public void PrepareParticles(Template particlesPrefab)
     {

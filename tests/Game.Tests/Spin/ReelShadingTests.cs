@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.Spin;
 
-/// <summary>Tiles darken as they turn away, and a far-side tile's particles stay hidden.</summary>
+/// <summary>Tiles darken as they turn away, a far-side tile's particles stay hidden, and resting sparkles glint only now and then.</summary>
 public sealed class ReelShadingTests
 {
     [Fact]
@@ -32,5 +32,38 @@ public sealed class ReelShadingTests
         machine.Host.Step();
 
         Assert.Equal(shown, reel.slotSymbols[tile].particles!.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_rest_one_symbol_at_a_time_glints_now_and_then_while_turning_reels_sparkle_on()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [Quarn.GameAssembly.Assembly], Seed = 1 });
+        host.LoadScene(1);
+        host.StepSeconds(1f);
+        var reels = Quarn.SlotController.Instance!.slotGroupsBeh;
+        int Sparkling() => reels.Sum(reel => reel.slotSymbols.Count(tile =>
+            tile.particles is { ActiveInHierarchy: true } sparkle && sparkle.GetComponentsInChildren<ParticleEmitter>().Any(e => e.Opacity > 0f)));
+
+        // A minute at rest: glints come one at a time, and most frames show no sparkle at all.
+        var frames = 0;
+        var sparklingFrames = 0;
+        var glints = 0;
+        var last = 0;
+        for (var end = host.World.Clock.Time + 60.0; host.World.Clock.Time < end; frames++)
+        {
+            host.Step();
+            var now = Sparkling();
+            Assert.InRange(now, 0, 1);
+            sparklingFrames += now;
+            glints += now > last ? 1 : 0;
+            last = now;
+        }
+        Assert.InRange(glints, 8, 20);
+        Assert.InRange(sparklingFrames, 1, frames / 3);
+
+        host.KeyDown(Key.Space);
+        host.KeyUp(Key.Space);
+        host.StepSeconds(0.5f);
+        Assert.True(Sparkling() > 1, "the turning reels' sparkling symbols sparkle");
     }
 }
