@@ -82,9 +82,20 @@ public sealed partial class SlotController
         Session.AddWheel(paid, prize);
     }
 
-    private List<WonLine> WonLines(WinController wins, SlotPlayer player)
+    // Exactly as many as won: the record keeps them.
+    private WonLine[] WonLines(WinController wins, SlotPlayer player)
     {
-        var lines = new List<WonLine>();
+        var count = 0;
+        foreach (var line in wins.lineBehL)
+        {
+            count += line.win is null ? 0 : 1;
+        }
+        if (count == 0)
+        {
+            return [];
+        }
+        var lines = new WonLine[count];
+        var at = 0;
         foreach (var line in wins.lineBehL)
         {
             if (line.win is not { } win)
@@ -96,7 +107,7 @@ public sealed partial class SlotController
             {
                 rows[reel] = line.rayCasters[reel] is { } cell ? Array.IndexOf(slotGroupsBeh[reel].RayCasters, cell) : -1;
             }
-            lines.Add(new WonLine(line.number, rows, win.Symbols.Count, LineBetCoins(win.Pay, player)));
+            lines[at++] = new WonLine(line.number, rows, win.Symbols.Count, LineBetCoins(win.Pay, player));
         }
         return lines;
     }

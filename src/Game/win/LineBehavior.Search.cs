@@ -8,6 +8,12 @@ public sealed partial class LineBehavior
     // The tiles under the cells, and the statistics' cell values, are read once per search, not once per row.
     private SlotSymbol?[] cellTiles = [];
     private int[] cellIds = [];
+    private WinData? ownWin;
+
+    // Made with the line, room for a cell of every reel a machine may have, so even its first win builds nothing.
+    protected override void Start() => ownWin ??= NewOwnWin();
+
+    private static WinData NewOwnWin() => new(new List<SlotSymbol>(OutcomeDraw.Reels), 0, 0, 0, 0, new HandlerList(), 0);
 
     public void FindWin(List<PayLine> payTable)
     {
@@ -61,7 +67,7 @@ public sealed partial class LineBehavior
         }
         if (chosen is not null)
         {
-            win = CreateWin(chosen);
+            win = RefillWin(chosen);
         }
     }
 
@@ -178,9 +184,18 @@ public sealed partial class LineBehavior
         return true;
     }
 
-    private WinData CreateWin(PayLine row)
+    // The line's win of a search, one object refilled by every search that finds one: the win a
+    // line shows is only ever its last, and a won line then builds nothing.
+    private WinData RefillWin(PayLine row)
     {
-        var symbols = new List<SlotSymbol>();
+        var won = ownWin ??= NewOwnWin();
+        won.Symbols.Clear();
+        AddMatchedTiles(row, won.Symbols);
+        return won.Refill(row.freeSpins, row.pay, row.payMult, row.freeSpinsMult, row.LineEvent, number);
+    }
+
+    private void AddMatchedTiles(PayLine row, List<SlotSymbol> symbols)
+    {
         for (var i = 0; i < cellTiles.Length; i++)
         {
             if (row.line![i] >= 0)
@@ -188,6 +203,12 @@ public sealed partial class LineBehavior
                 symbols.Add(cellTiles[i]!);
             }
         }
+    }
+
+    private WinData CreateWin(PayLine row)
+    {
+        var symbols = new List<SlotSymbol>();
+        AddMatchedTiles(row, symbols);
         return new WinData(symbols, row.freeSpins, row.pay, row.payMult, row.freeSpinsMult, row.LineEvent, number);
     }
 }

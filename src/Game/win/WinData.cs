@@ -6,12 +6,12 @@ namespace Quarn;
 public sealed class WinData : ISpanFormattable
 {
     private readonly List<SlotSymbol> symbols;
-    private readonly int freeSpins;
-    private readonly int pay;
-    private readonly int payMult;
-    private readonly int freeSpinsMult;
-    private readonly HandlerList winEvent;
-    private readonly int lineNumber;
+    private int freeSpins;
+    private int pay;
+    private int payMult;
+    private int freeSpinsMult;
+    private HandlerList winEvent;
+    private int lineNumber;
 
     public WinData(List<SlotSymbol> symbols, int freeSpins, int pay, int payMult, int freeSpinsMult, HandlerList lineEvent, int lineNumber)
     {
@@ -22,6 +22,18 @@ public sealed class WinData : ISpanFormattable
         this.freeSpinsMult = freeSpinsMult;
         winEvent = lineEvent;
         this.lineNumber = lineNumber;
+    }
+
+    /// <summary>Makes this the win of a later search (its tiles refilled by the caller): a line keeps one win, so a won line builds nothing.</summary>
+    internal WinData Refill(int freeSpins, int pay, int payMult, int freeSpinsMult, HandlerList lineEvent, int lineNumber)
+    {
+        this.freeSpins = freeSpins;
+        this.pay = pay;
+        this.payMult = payMult;
+        this.freeSpinsMult = freeSpinsMult;
+        winEvent = lineEvent;
+        this.lineNumber = lineNumber;
+        return this;
     }
 
     public int Pay => pay;
