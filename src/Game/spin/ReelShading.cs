@@ -17,8 +17,8 @@ public sealed class ReelShading : Component
     private const float FadeTime = 0.25f;
 
     public Color shadeColor = new(0.78f, 0.72f, 0.64f);
-    public float glintEvery = 4f;
-    public float glintTime = 0.7f;
+    public float glintEvery = 6f;
+    public float glintTime = 0.5f;
 
     private SlotGroupBehavior? reel;
     private SpriteRenderer[][] tileRenderers = [];

@@ -58,7 +58,9 @@ public sealed class ReelShadingTests
             glints += now > last ? 1 : 0;
             last = now;
         }
-        Assert.InRange(glints, 8, 20);
+        // A glint a round, but for a round whose window holds no sparkling symbol.
+        var rounds = (int)(60f / reels[0].GetComponent<Quarn.ReelShading>()!.glintEvery);
+        Assert.InRange(glints, rounds / 2, rounds + 1);
         Assert.InRange(sparklingFrames, 1, frames / 3);
 
         host.KeyDown(Key.Space);
