@@ -65,6 +65,15 @@ public sealed class AudioSource : Component
         voice.Play();
     }
 
+    /// <summary>Makes the source's voice ahead of its first play, so that play builds nothing.</summary>
+    public void PrepareVoice()
+    {
+        if (IsAlive)
+        {
+            voice ??= World.Audio.CreateVoice();
+        }
+    }
+
     /// <summary>Stops the clip.</summary>
     public void Stop() => voice?.Stop();
 

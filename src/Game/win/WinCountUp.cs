@@ -122,6 +122,8 @@ public sealed class WinCountUp : Component
         {
             restScale = text.Transform.LocalScale;
         }
+        // The ticks' voice is made with the screen, so the frame that begins the first count builds none.
+        ticks?.PrepareVoice();
         SetShown(false);
     }
 
