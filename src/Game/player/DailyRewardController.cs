@@ -28,6 +28,9 @@ public sealed class DailyRewardController : Component
     // Rewards asked for whose coins are not credited yet: they still count as due until then.
     private int pending;
 
+    // Whether this start is the player's first, noted before anything of it is stored.
+    private bool? firstStart;
+
     /// <summary>Raised whenever the next reward's moment is stored anew.</summary>
     public event Action? NextRewardTimeChanged;
 
@@ -52,6 +55,9 @@ public sealed class DailyRewardController : Component
         welcomeCoins = Math.Max(0, welcomeCoins);
     }
 
+    // Before any Start: the player stores its starting balance in its own.
+    protected override void Awake() => NoteFirstStart();
+
     protected override void Start()
     {
         MarkWelcomeGiftIfFirstStart();
@@ -61,13 +67,20 @@ public sealed class DailyRewardController : Component
         }
     }
 
-    // A first start is one before the daily timer was ever stored; the gift is owed from then until paid.
-    private void MarkWelcomeGiftIfFirstStart()
+    // A first start is one before anything of the player was stored: no gift, no daily timer, no balance.
+    private void NoteFirstStart()
     {
         var prefs = World.Prefs;
-        if (welcomeCoins > 0 && !prefs.HasKey(saveWelcomeKey) && !prefs.HasKey(saveNextrewardTimeStamp))
+        firstStart ??= !prefs.HasKey(saveWelcomeKey) && !prefs.HasKey(saveNextrewardTimeStamp) && !prefs.HasKey(SlotPlayer.CoinsKey);
+    }
+
+    // The gift is owed from the first start until paid.
+    private void MarkWelcomeGiftIfFirstStart()
+    {
+        NoteFirstStart();
+        if (welcomeCoins > 0 && firstStart == true && !World.Prefs.HasKey(saveWelcomeKey))
         {
-            prefs.SetInt(saveWelcomeKey, 0);
+            World.Prefs.SetInt(saveWelcomeKey, 0);
         }
     }
 
@@ -82,7 +95,7 @@ public sealed class DailyRewardController : Component
         player.AddCoins(welcomeCoins);
         World.Prefs.SetInt(saveWelcomeKey, 1);
         World.Log.Log("welcome gift: " + welcomeCoins.ToString(CultureInfo.InvariantCulture));
-        MGui?.ShowMessageDailyReward("Welcome!", "A gift to start you off: " + welcomeCoins.ToString(CultureInfo.InvariantCulture) + " coins", MessageShowTime, () => { });
+        MGui?.ShowMessageDailyReward("Welcome!", "Your gift: " + welcomeCoins.ToString(CultureInfo.InvariantCulture) + " coins", MessageShowTime, () => { });
     }
 
     public void SetNewRewardTime()

@@ -30,7 +30,10 @@ public sealed partial class SlotPlayer : Component
     /// <summary>Appended to the three jackpot keys, so each machine keeps its own jackpots while balance and level stay shared.</summary>
     public string jackPotKeySuffix = "";
 
-    public readonly string saveCoinsKey = "qn_slot_coins";
+    /// <summary>Key of the balance; stored from a player's first start on.</summary>
+    public const string CoinsKey = "qn_slot_coins";
+
+    public readonly string saveCoinsKey = CoinsKey;
     public readonly string saveFbCoinsKey = "qn_slot_fbcoins";
     public readonly string saveLevelKey = "qn_slot_level";
     public readonly string saveLevelProgressKey = "qn_slot_level_progress";

@@ -87,5 +87,11 @@ public sealed class SessionMachine
     /// <summary>The line bet a player of this level plays.</summary>
     public int LineBetAt(int level) => Math.Min(AskedLineBet, Player.MaxBetAt(level));
 
-    private static int WelcomeGiftOf(World world) => world.FindFirst<DailyRewardController>()?.welcomeCoins ?? 0;
+    // A fresh player starts on the scene the game opens with, whose daily reward gives the welcome gift.
+    private static int WelcomeGiftOf(World world)
+    {
+        var list = world.Scenes.List;
+        return list.First < 0 ? 0
+            : world.Scenes.InspectSceneFile(list.PathOf(list.First)).Find<DailyRewardController>().FirstOrDefault()?.welcomeCoins ?? 0;
+    }
 }

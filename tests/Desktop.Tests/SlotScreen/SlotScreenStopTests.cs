@@ -31,8 +31,8 @@ public sealed partial class SlotScreenStopTests : IDisposable
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "the game did not end after SIGTERM");
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output.Result}{errors.Result}\n{game.Log}");
         using var prefs = JsonDocument.Parse(File.ReadAllText(game.PathOf("prefs.json")));
-        // A fresh player's 1500 coins less 20 lines at a line bet of 1.
-        Assert.Equal(1480, prefs.RootElement.GetProperty("values").GetProperty("qn_slot_coins").GetProperty("value").GetInt32());
+        // A fresh player's 1000 coins less 20 lines at a line bet of 1.
+        Assert.Equal(980, prefs.RootElement.GetProperty("values").GetProperty("qn_slot_coins").GetProperty("value").GetInt32());
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

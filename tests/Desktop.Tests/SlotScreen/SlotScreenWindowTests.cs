@@ -77,8 +77,8 @@ public sealed partial class SlotScreenWindowTests : IDisposable
             .Select(colour => (Won: Math.Max(Dots(won, colour), Dots(wonLater, colour)), AtRest: Dots(rested, colour))).ToArray();
         Assert.True(shares.Any(s => s.Won > 0.002 && s.Won > 4 * s.AtRest),
             $"the dots of lines {string.Join(", ", wonLines.Select(w => w.Line))} show over the reels (won, at rest: {string.Join("; ", shares)})");
-        // A fresh player's 1500 coins, less 20 lines at a line bet of 1, plus what the lines paid.
-        Assert.Equal(1500 - 20 + wonLines.Sum(w => w.Pay), StoredCoins());
+        // A fresh player's 1000 coins, less 20 lines at a line bet of 1, plus what the lines paid.
+        Assert.Equal(1000 - 20 + wonLines.Sum(w => w.Pay), StoredCoins());
     }
 
     // The log's line for each won line, e.g. "lineWin : Pay: 4 ; FreeSpin: 0 ; ... LineNumber: 10".

@@ -18,10 +18,10 @@ public sealed class DamagedPreferencesRunTests : IDisposable
         // A bad byte spoils only the entry it stands in.
         { [.. Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":1234}},\"x\":{{\"type\":\"string\",\"value\":\"a"), 0xFF, .. Text("\"}}}")], 1234, 3, "not UTF-8 text" },
         // A value under the wrong tag spoils only its key.
-        { Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"string\",\"value\":\"1234\"}}}}}}"), 1500, 3, "key 'qn_slot_coins' holds a string where an int is read" },
+        { Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"string\",\"value\":\"1234\"}}}}}}"), 1000, 3, "key 'qn_slot_coins' holds a string where an int is read" },
         { Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":1234}},\"qn_slot_level_progress\":{{\"type\":\"float\",\"value\":\"NaN\"}}}}}}"), 1234, 3, "key 'qn_slot_level_progress' holds the string \"NaN\"" },
         // A key given twice takes its default; the rest loads.
-        { Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":1234}},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":9}}}}}}"), 1500, 3, "key 'qn_slot_coins' is given twice, again at line 1, byte" },
+        { Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":1234}},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":9}}}}}}"), 1000, 3, "key 'qn_slot_coins' is given twice, again at line 1, byte" },
         // A byte-order mark is no damage.
         { [0xEF, 0xBB, 0xBF, .. Text($"{{\"version\":1,\"values\":{{{Level},\"qn_slot_coins\":{{\"type\":\"int\",\"value\":1234}}}}}}")], 1234, 3, null },
     };

@@ -19,6 +19,10 @@ internal sealed class LobbyTrips : IDisposable
     {
         Host = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], Seed = seed, FrameRate = 30, RethrowErrors = true });
         Host.LoadScene(Host.World.Scenes.List.First);
+        // A fresh player's first start brings the welcome gift, answered like any window.
+        var gift = Host.World.FindFirst<DailyRewardController>()!.saveWelcomeKey;
+        Host.Step();
+        Until(() => Host.World.Prefs.GetInt(gift, 1) == 1, "the welcome gift");
         Settle();
     }
 

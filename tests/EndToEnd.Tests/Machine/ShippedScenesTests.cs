@@ -42,7 +42,11 @@ public sealed class ShippedScenesTests
         Assert.Equal((0, "scenes/lobby.json"), (list.First, list.PathOf(list.First)));
         Assert.Equal(Enumerable.Range(1, list.Count - 1), ShippedMachines.All.Select(m => m.BuildIndex));
         Assert.NotNull(host.World.FindFirst<LobbyController>());
+        Assert.Equal(1000, SlotPlayer.Instance?.Coins);
+        // A fresh player's first start: the welcome gift, credited and shown.
+        host.StepSeconds(1);
         Assert.Equal(1500, SlotPlayer.Instance?.Coins);
+        Assert.Equal("Your gift: 500 coins", host.World.FindFirst<WarningMessController>()?.message?.Text);
     }
 
     [Fact]
@@ -67,7 +71,7 @@ public sealed class ShippedScenesTests
         Assert.NotNull(controller);
         Assert.NotNull(controller.winController);
         Assert.Equal(20, host.World.FindFirst<LinesController>()?.SelectedLinesCount);
-        Assert.Equal(1500, SlotPlayer.Instance?.Coins);
+        Assert.Equal(1000, SlotPlayer.Instance?.Coins);
     }
 
     [Fact]

@@ -16,6 +16,12 @@ public sealed class SpinHistoryPlayTests
         var folder = Directory.CreateTempSubdirectory("history-play-").FullName;
         try
         {
+            // A balance for three hundred spins and more.
+            using (var store = new HeadlessHost(new HeadlessOptions { DataDir = folder }))
+            {
+                store.World.Prefs.SetInt(SlotPlayer.CoinsKey, 20_000);
+                store.World.Prefs.Flush();
+            }
             using var player = new AutoPlayer(folder, seed: 11);
             var slot = player.Slot;
             var checkedSpins = 0L;
@@ -38,6 +44,8 @@ public sealed class SpinHistoryPlayTests
             };
             while (checkedSpins < 300)
             {
+                // A minute of play a spin is more than any spin with its free spins takes.
+                Assert.True(player.Host.World.Clock.Time < 300 * 60, $"{checkedSpins} spins checked after {player.Host.World.Clock.Time:0} s of play");
                 player.Frame();
             }
             while (slot.slotsRunned || player.Host.World.Prefs.HasKey(SpinHistory.PendingKey))

@@ -1,3 +1,4 @@
+using Engine;
 using Quarn;
 using QuarnFW;
 using Slots.Tools;
@@ -6,7 +7,8 @@ namespace EndToEnd.Tests.Session;
 
 /// <summary>
 /// The session simulation plays the game's economy: a player on every combination of stops in
-/// turn earns exactly what the par sheet says, with the economy's options on and off.
+/// turn earns exactly what the par sheet says, with the economy's options on and off, and a fresh
+/// player starts with what the game gives one.
 /// </summary>
 public sealed class SessionReturnTests
 {
@@ -49,5 +51,22 @@ public sealed class SessionReturnTests
         Assert.True(life.Counts[(int)SessionEvent.MiniJackpot] > 0 && life.Counts[(int)SessionEvent.Wheel] > 0 && life.FreeSpins > 0, "the fixture reaches its jackpot, wheel and free spins");
         Assert.True(life.Counts[(int)SessionEvent.LevelUp] > 0, "the fixture levels up");
         Assert.Equal(par.TotalRtp, life.Earned / life.Staked, 1e-6);
+    }
+
+    [Fact]
+    public void A_fresh_player_of_the_session_starts_with_what_a_fresh_player_of_the_game_has()
+    {
+        using var game = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly] });
+        game.LoadScene(game.World.Scenes.List.First);
+        var start = SlotPlayer.Instance!.Coins;
+        game.StepSeconds(5);
+        var fresh = SlotPlayer.Instance!.Coins;
+        using var machine = new HeadlessHost(new HeadlessOptions { ComponentAssemblies = [GameAssembly.Assembly], BuildsComponent = SessionMachine.Builds });
+        machine.LoadScene(1);
+
+        var session = SessionMachine.From(machine.World, new SessionOptions { Scene = machine.World.Scenes.List.PathOf(1) });
+
+        Assert.True(fresh > start, "the game's first start gives a welcome gift");
+        Assert.Equal(fresh, session.Balance);
     }
 }

@@ -127,7 +127,7 @@ public sealed class ShippedMachineTests : IDisposable
 
         Assert.NotNull(player);
         Assert.True(player.SaveData);
-        Assert.Equal(1500, player.Coins);
+        Assert.Equal(1000, player.Coins);
         Assert.Equal(1, player.LineBet);
         Assert.True(player.MaxBet > player.LineBet);
         Assert.Equal(20, player.SelectedLinesCount);

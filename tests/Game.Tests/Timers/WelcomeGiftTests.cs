@@ -1,3 +1,5 @@
+using Quarn;
+
 namespace Game.Tests.Timers;
 
 public sealed class WelcomeGiftTests
@@ -20,17 +22,26 @@ public sealed class WelcomeGiftTests
         Directory.Delete(data, true);
     }
 
-    [Fact]
-    public void A_player_who_played_before_the_gift_existed_gets_none()
+    [Theory]
+    [InlineData("a start before the gift existed")]
+    [InlineData("a balance alone")]
+    public void A_player_with_anything_stored_by_an_earlier_start_gets_none(string earlier)
     {
         var data = Directory.CreateTempSubdirectory("slots-welcome-").FullName;
-        using (var before = new RewardWorld(dataDir: data))
+        if (earlier == "a balance alone")
         {
+            using var store = TestHosts.New(data);
+            store.World.Prefs.SetInt(SlotPlayer.CoinsKey, 700);
+            store.World.Prefs.Flush();
+        }
+        else
+        {
+            using var before = new RewardWorld(dataDir: data);
             before.Host.Run(0.1);
         }
         using var after = new RewardWorld(dataDir: data, welcomeCoins: 1500);
         after.Host.Run(0.1);
-        Assert.Equal(after.Player.defCoinsCount, after.Player.Coins);
+        Assert.Equal(earlier == "a balance alone" ? 700 : after.Player.defCoinsCount, after.Player.Coins);
         Directory.Delete(data, true);
     }
 }

@@ -38,7 +38,7 @@ public sealed class WindowLifecycleTests
         switch (kind)
         {
             case "fade":
-                Assert.Equal(0f, panel.GetComponent<Image>()!.Color.A);
+                Assert.Equal(0f, panel.GetComponentInChildren<Image>()!.Color.A);
                 break;
             case "move":
                 Assert.True(panel.Position.X < 0f, $"the panel starts off the left edge, at {panel.Position}");
@@ -53,7 +53,7 @@ public sealed class WindowLifecycleTests
         Assert.True(stage.StepUntilOpen(window));
         Assert.Equal(1, ins);
         Assert.False(stage.Gui.HasNoPopUp);
-        Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A);
+        Assert.Equal(1f, panel.GetComponentInChildren<Image>()!.Color.A);
         Assert.Equal(Vector3.One, panel.LocalScale);
         Assert.Equal(centre.X, panel.Position.X, 0.01f);
         Assert.Equal(centre.Y, panel.Position.Y, 0.01f);
