@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Quarn;
 
 /// <summary>What a player has played: spins, coins staked and won, the biggest win, the features seen and the time at the machines.</summary>
-public sealed class PlayStatistics
+public sealed class PlayStatistics : IStoredLine
 {
     private const string Version = "1";
     private const int FieldCount = 9;
@@ -61,26 +61,14 @@ public sealed class PlayStatistics
     public void AddTime(double seconds) => SecondsPlayed += Math.Max(0, seconds);
 
     /// <summary>One line of text for the preference store.</summary>
-    public string Write()
-    {
-        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
-        Compose(ref text);
-        return text.ToStringAndClear();
-    }
+    public string Write() => StoredLines.Write(this);
 
     /// <summary>Stores the line of <see cref="Write"/> under a key, formatted in place and copied into the store's own buffer: no string is made.</summary>
-    public void Store(PreferenceStore prefs, string key)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
-        Compose(ref text);
-        prefs.SetString(key, text.Text);
-        text.Clear();
-    }
+    public void Store(PreferenceStore prefs, string key) => StoredLines.Store(this, prefs, key);
 
     // Each number formatted on its own and added as characters: the handler's generic steps box in
     // quickly compiled code.
-    private void Compose(ref DefaultInterpolatedStringHandler text)
+    void IStoredLine.Compose(ref DefaultInterpolatedStringHandler text)
     {
         Span<char> digits = stackalloc char[32];
         text.AppendLiteral(Version);

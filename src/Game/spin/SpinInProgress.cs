@@ -9,7 +9,7 @@ namespace Quarn;
 /// the reels stop. It is kept in the preference store from the press to the payout, so a run
 /// that ends mid-spin finishes the same spin at its next start.
 /// </summary>
-public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int lineBet, int lines, int[] stops, List<List<int>> drawn)
+public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int lineBet, int lines, int[] stops, List<List<int>> drawn) : IStoredLine
 {
     /// <summary>The preference key that holds the spin between its press and its payout.</summary>
     public const string PreferenceKey = "qn_slot_spin";
@@ -36,25 +36,13 @@ public sealed class SpinInProgress(string machine, int stake, bool freeSpin, int
     public List<List<int>> Drawn => drawn;
 
     /// <summary>One line of text: version, stake, free spin, line bet, lines, stops, drawn symbols, machine last.</summary>
-    public string Write()
-    {
-        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
-        Compose(ref text);
-        return text.ToStringAndClear();
-    }
+    public string Write() => StoredLines.Write(this);
 
     /// <summary>Stores the line of <see cref="Write"/> under a key, formatted in place and copied into the store's own buffer: a press makes no string for it.</summary>
-    public void Store(PreferenceStore prefs, string key)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
-        Compose(ref text);
-        prefs.SetString(key, text.Text);
-        text.Clear();
-    }
+    public void Store(PreferenceStore prefs, string key) => StoredLines.Store(this, prefs, key);
 
     // Numbers formatted in place too, so that in every tier of compiled code the line costs nothing.
-    private void Compose(ref DefaultInterpolatedStringHandler text)
+    void IStoredLine.Compose(ref DefaultInterpolatedStringHandler text)
     {
         text.AppendLiteral(Version);
         text.AppendLiteral(";");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Quarn;
@@ -16,15 +17,11 @@ public sealed class WinData : ISpanFormattable
     public WinData(List<SlotSymbol> symbols, int freeSpins, int pay, int payMult, int freeSpinsMult, HandlerList lineEvent, int lineNumber)
     {
         this.symbols = symbols;
-        this.freeSpins = freeSpins;
-        this.pay = pay;
-        this.payMult = payMult;
-        this.freeSpinsMult = freeSpinsMult;
-        winEvent = lineEvent;
-        this.lineNumber = lineNumber;
+        Refill(freeSpins, pay, payMult, freeSpinsMult, lineEvent, lineNumber);
     }
 
     /// <summary>Makes this the win of a later search (its tiles refilled by the caller): a line keeps one win, so a won line builds nothing.</summary>
+    [MemberNotNull(nameof(winEvent))]
     internal WinData Refill(int freeSpins, int pay, int payMult, int freeSpinsMult, HandlerList lineEvent, int lineNumber)
     {
         this.freeSpins = freeSpins;
