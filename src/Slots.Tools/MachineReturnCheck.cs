@@ -15,7 +15,7 @@ namespace Slots.Tools;
 public static class MachineReturnCheck
 {
     /// <summary>A problem for each machine of the list that returns more than it takes; scenes with problems of their own are left out.</summary>
-    public static IReadOnlyList<SceneError> Problems(SceneList list, IReadOnlyList<SceneInspection> scenes, int threads)
+    public static IReadOnlyList<SceneError> Problems(SceneList list, IReadOnlyList<DormantScene> scenes, int threads)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(scenes);

@@ -51,19 +51,19 @@ internal static class SceneLoader
         }
     }
 
-    /// <summary>A scene file built and validated dormant, with its objects for a look; see <see cref="SceneInspection"/>.</summary>
-    public static SceneInspection Inspect(World world, string path)
+    /// <summary>A scene file built and validated dormant, with its objects for a look; see <see cref="DormantScene"/>.</summary>
+    public static DormantScene Inspect(World world, string path)
     {
         var display = path;
         try
         {
             var text = ReadFile(world, path, out display);
             var build = Build(world, text, display, out _, checkConfiguration: true);
-            return new SceneInspection(display, build.Errors, build.Errors.Count == 0 ? build.NewRoots : [], build.PlaceOf);
+            return new DormantScene(display, build.Errors, build.Errors.Count == 0 ? build.NewRoots : [], build.PlaceOf);
         }
         catch (SceneLoadException e)
         {
-            return new SceneInspection(display, e.Errors, [], null);
+            return new DormantScene(display, e.Errors, [], null);
         }
     }
 

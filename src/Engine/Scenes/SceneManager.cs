@@ -49,7 +49,7 @@ public sealed class SceneManager
     public IReadOnlyList<SceneError> ValidateSceneFile(string path) => SceneLoader.Check(World, path);
 
     /// <summary>A scene file built and validated without loading it, with its dormant objects for checks across scenes.</summary>
-    public SceneInspection InspectSceneFile(string path) => SceneLoader.Inspect(World, path);
+    public DormantScene InspectSceneFile(string path) => SceneLoader.Inspect(World, path);
 
     /// <summary>Moves the oldest pending load on by one stage: build it, or activate it once allowed.</summary>
     internal void Advance()

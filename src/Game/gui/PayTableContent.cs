@@ -10,7 +10,7 @@ namespace Quarn;
 /// </summary>
 public sealed class PayTableContent
 {
-    private PayTableContent(List<SymbolPays> plaques, List<SpecialRow> specials, bool perLineBet)
+    private PayTableContent(List<SymbolPays> plaques, List<FeatureRow> specials, bool perLineBet)
     {
         Plaques = plaques;
         Specials = specials;
@@ -21,7 +21,7 @@ public sealed class PayTableContent
     public IReadOnlyList<SymbolPays> Plaques { get; }
 
     /// <summary>Wild, scatter, jackpot symbol and the symbols that open the wheel, those the machine has.</summary>
-    public IReadOnlyList<SpecialRow> Specials { get; }
+    public IReadOnlyList<FeatureRow> Specials { get; }
 
     /// <summary>Whether line pays are multiplied by the line bet (else they are coins).</summary>
     public bool PerLineBet { get; }
@@ -50,26 +50,26 @@ public sealed class PayTableContent
                 plaques.Add(new SymbolPays(symbol, machine.slotIcons[symbol].iconSprite, pays));
             }
         }
-        var specials = new List<SpecialRow>();
+        var specials = new List<FeatureRow>();
         if (machine.useWild && Valid(machine, machine.wild_id))
         {
-            specials.Add(new SpecialRow("Wild", "WILD", machine.slotIcons[machine.wild_id].iconSprite, WildText(machine), false));
+            specials.Add(new FeatureRow("Wild", "WILD", machine.slotIcons[machine.wild_id].iconSprite, WildText(machine), false));
         }
         var scatters = machine.freeSpinPayTable.Where(r => r.freeSpinsCount > 0).OrderBy(r => r.freeSpinsCount).ToList();
         if (machine.useFreeSpin && Valid(machine, machine.freespinid) && scatters.Count > 0)
         {
-            specials.Add(new SpecialRow("Free", "FREE", machine.slotIcons[machine.freespinid].iconSprite, ScatterText(machine, scatters), false));
+            specials.Add(new FeatureRow("Free", "FREE", machine.slotIcons[machine.freespinid].iconSprite, ScatterText(machine, scatters), false));
         }
         if (Valid(machine, jackpot))
         {
-            specials.Add(new SpecialRow("Jackpot", NameOf(machine, jackpot), machine.slotIcons[jackpot].iconSprite, JackpotText(machine, jackpot), false));
+            specials.Add(new FeatureRow("Jackpot", NameOf(machine, jackpot), machine.slotIcons[jackpot].iconSprite, JackpotText(machine, jackpot), false));
         }
         foreach (var symbol in opensWheel.Where(s => Valid(machine, s)).Order())
         {
             var pays = LinePays(machine, symbol, withEvents: true);
             var top = wheel!.Prizes.Count > 0 ? wheel.Prizes.Max() : 0;
             var text = $"{Counts(pays)} on a line pay {Join(pays.Select(p => p.Pay))} and open the FORTUNE WHEEL: up to {Number(top)} coins!";
-            specials.Add(new SpecialRow("Wheel", NameOf(machine, symbol), machine.slotIcons[symbol].iconSprite, text, true));
+            specials.Add(new FeatureRow("Wheel", NameOf(machine, symbol), machine.slotIcons[symbol].iconSprite, text, true));
         }
         return new PayTableContent(plaques, specials, machine.useLineBetMultiplier);
     }

@@ -154,7 +154,7 @@ public sealed class PayTablePages : Component
         }
     }
 
-    private static void FillSpecial(SceneObject row, SpecialRow special)
+    private static void FillSpecial(SceneObject row, FeatureRow special)
     {
         if (row.Transform.Find("Icon")?.SceneObject.GetComponent<Image>() is { } icon)
         {

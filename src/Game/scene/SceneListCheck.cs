@@ -17,7 +17,7 @@ public static class SceneListCheck
     }
 
     /// <summary>The problems across the list, given its scenes inspected in build order (their own errors are theirs to report).</summary>
-    public static IReadOnlyList<SceneError> Problems(SceneList list, IReadOnlyList<SceneInspection> scenes)
+    public static IReadOnlyList<SceneError> Problems(SceneList list, IReadOnlyList<DormantScene> scenes)
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(scenes);

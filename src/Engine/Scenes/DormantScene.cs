@@ -5,11 +5,11 @@ namespace Engine;
 /// scenes: its problems, its objects (dormant; none when it has problems) and where in the files
 /// each component's fields were written, so a check can name the place.
 /// </summary>
-public sealed class SceneInspection
+public sealed class DormantScene
 {
     private readonly Func<Component, string?, SceneError?>? place;
 
-    internal SceneInspection(string file, IReadOnlyList<SceneError> errors, IReadOnlyList<SceneObject> roots, Func<Component, string?, SceneError?>? place)
+    internal DormantScene(string file, IReadOnlyList<SceneError> errors, IReadOnlyList<SceneObject> roots, Func<Component, string?, SceneError?>? place)
     {
         File = file;
         Errors = errors;

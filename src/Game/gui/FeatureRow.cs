@@ -5,4 +5,4 @@ namespace Quarn;
 /// "Free", "Jackpot", "Wheel"), <paramref name="Name"/> is the caption, <paramref name="ShowsWheel"/>
 /// puts the wheel's picture at its end.
 /// </summary>
-public sealed record SpecialRow(string Role, string Name, Sprite? Sprite, string Text, bool ShowsWheel);
+public sealed record FeatureRow(string Role, string Name, Sprite? Sprite, string Text, bool ShowsWheel);
