@@ -33,12 +33,15 @@ try
     options = options with { ComponentAssemblies = [GameAssembly.Assembly, typeof(ClickDemo).Assembly] };
     using var host = new DesktopHost(options);
     // What holds across the scene list (machines' own jackpots, cards that lead somewhere) is
-    // checked once at start; a problem goes to the log and the game still opens.
-    foreach (var problem in SceneListCheck.Problems(host.World.Scenes))
+    // checked once the first frame shows, since it builds every scene; a problem goes to the log
+    // and the game plays on.
+    host.Run(afterFirstFrame: () =>
     {
-        host.World.Log.Log($"Scene list: {problem}");
-    }
-    host.Run();
+        foreach (var problem in SceneListCheck.Problems(host.World.Scenes))
+        {
+            host.World.Log.Log($"Scene list: {problem}");
+        }
+    });
     return 0;
 }
 catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException or ArgumentOutOfRangeException or SceneLoadException)

@@ -105,8 +105,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Opens the chosen scene (or the scene list's first) and runs frames until the window closes or the run is over.</summary>
-    public void Run()
+    /// <summary>
+    /// Opens the chosen scene (or the scene list's first) and runs frames until the window closes or
+    /// the run is over; <paramref name="afterFirstFrame"/> runs once the first frame is on screen, for
+    /// start-up work the player need not wait for.
+    /// </summary>
+    public void Run(Action? afterFirstFrame = null)
     {
         OpenStartScene();
         runTime.Start();
@@ -120,9 +124,10 @@ public sealed class DesktopHost : IDisposable
             RunFrame(delta);
             if (FramesRun == 1)
             {
+                Log.Log($"Desktop: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after start.");
+                afterFirstFrame?.Invoke();
                 // Loading in the first frame is no game time: the second frame starts the clock afresh.
                 firstFrameDone = last = runTime.Elapsed;
-                Log.Log($"Desktop: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after start.");
             }
         }
         LogFrameRate();
