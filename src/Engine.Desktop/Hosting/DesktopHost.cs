@@ -82,8 +82,9 @@ public sealed class DesktopHost : IDisposable
         textures = new TextureCache(uploader, Log.Log);
         // A graphics card copies the whole frame for next to nothing; a software renderer pays per pixel.
         var glRenderer = GlRenderer.Name();
-        renderer = new DrawListRenderer(textures, new TextPainter(fonts)) { ShowsParts = OperatingSystem.IsLinux() && GlRenderer.IsSoftware(glRenderer) };
-        Log.Log($"Desktop: drawn by {(glRenderer.Length > 0 ? glRenderer : "an OpenGL renderer that gives no name")}{(renderer.ShowsParts ? "; a frame that changes in parts copies only those" : "")}.");
+        var software = OperatingSystem.IsLinux() && GlRenderer.IsSoftware(glRenderer);
+        renderer = new DrawListRenderer(textures, new TextPainter(fonts)) { ShowsParts = software, PartsToScreen = software ? SubBufferCopy.ForCurrentWindow() : null };
+        Log.Log($"Desktop: drawn by {(glRenderer.Length > 0 ? glRenderer : "an OpenGL renderer that gives no name")}{(renderer.ShowsParts ? $"; a frame that changes in parts copies only those{(renderer.PartsToScreen is null ? "" : ", to the screen too")}" : "")}.");
         World.Presenter = Present;
         // Ctrl+C and a polite kill end the loop like closing the window, so the store is flushed.
         stopSignals = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }.Select(signal => PosixSignalRegistration.Create(signal, Stop))];
@@ -307,6 +308,11 @@ public sealed class DesktopHost : IDisposable
             if (action.Kind == ScriptActionKind.Screenshot && action.File is { } file)
             {
                 Screenshot.Save(file);
+            }
+            else if (action.Kind == ScriptActionKind.WindowCapture && action.File is { } shown)
+            {
+                var at = Raylib.GetWindowPosition();
+                WindowCapture.Save(shown, (int)at.X, (int)at.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
             else if (action.Kind == ScriptActionKind.Resize)
             {

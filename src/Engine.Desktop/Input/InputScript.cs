@@ -14,6 +14,7 @@ namespace Engine.Desktop;
 /// 1.5        key         Space          press, release in the next frame (also keydown / keyup)
 /// 1.8        resize      1600 900       the window's new size in pixels
 /// 2.0        screenshot  out.png        saves the frame as PNG
+/// 2.2        capture     shown.png      saves what the display shows in the window (X only), as it is
 /// 2.5        quit
 /// </code>
 /// Times are game seconds since the start; actions due in one frame run in file order.
@@ -31,6 +32,7 @@ public sealed class InputScript
         ["keyup"] = ScriptActionKind.KeyUp,
         ["resize"] = ScriptActionKind.Resize,
         ["screenshot"] = ScriptActionKind.Screenshot,
+        ["capture"] = ScriptActionKind.WindowCapture,
         ["quit"] = ScriptActionKind.Quit,
     };
 
@@ -89,9 +91,9 @@ public sealed class InputScript
                     ? new ScriptAction(time, kind, Key: key, Line: lineNumber)
                     : throw new FormatException($"{Where()}: '{argument}' is not a key name (such as Space, Enter, A, F1)."),
             ScriptActionKind.Resize => Size(time, argument, lineNumber, Where),
-            ScriptActionKind.Screenshot => argument.Length > 0
+            ScriptActionKind.Screenshot or ScriptActionKind.WindowCapture => argument.Length > 0
                 ? new ScriptAction(time, kind, File: argument, Line: lineNumber)
-                : throw new FormatException($"{Where()}: screenshot needs a file name."),
+                : throw new FormatException($"{Where()}: {parts[1].ToLowerInvariant()} needs a file name."),
             _ => argument.Length == 0
                 ? new ScriptAction(time, kind, Line: lineNumber)
                 : throw new FormatException($"{Where()}: quit takes no arguments."),

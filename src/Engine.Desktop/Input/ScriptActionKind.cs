@@ -30,6 +30,9 @@ public enum ScriptActionKind
     /// <summary>Saves the frame as a PNG file.</summary>
     Screenshot,
 
+    /// <summary>Saves what the display shows in the window as a PNG file, showing no frame for it.</summary>
+    WindowCapture,
+
     /// <summary>Closes the game.</summary>
     Quit,
 }

@@ -9,6 +9,8 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : IDisposable
 {
+    // Half a second of frames.
+    private const int SettleFrames = 30;
     private readonly TexturedQuad[] slices = new TexturedQuad[9];
     private readonly List<(Sprite, float)> wanted = [];
     private readonly ScissorChoice scissor = new();
@@ -19,6 +21,9 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     private readonly DamageGrid grid = new();
     private readonly List<ScissorRect> regions = [];
     private readonly List<ScissorRect> shownParts = [];
+    private readonly List<Rect> textReach = [];
+    private (int Width, int Height) windowSize;
+    private int settling;
 
     /// <summary>
     /// The UI's screen pixels per canvas unit; a nine-slice border of a picture at 100 pixels per
@@ -34,8 +39,17 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
     public bool ShowsParts { get; set; }
 
     /// <summary>
+    /// Where the display can put parts of the back buffer on the screen, the window is never swapped:
+    /// its back buffer keeps the frame, is painted again where it changed, and only those parts are
+    /// copied out, so a small change costs neither a copy of the whole window nor a kept frame of its
+    /// own. Null where the display offers no such copy.
+    /// </summary>
+    public SubBufferCopy? PartsToScreen { get; set; }
+
+    /// <summary>
     /// True when the last <see cref="Draw"/> put the frame in the window's back buffer, to be swapped
-    /// in; false when nothing changed and the window keeps showing the frame before.
+    /// in; false when nothing changed and the window keeps showing the frame before, or the changed
+    /// parts are on the screen already (<see cref="PartsToScreen"/>).
     /// </summary>
     public bool NeedsSwap { get; private set; }
 
@@ -62,20 +76,86 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
         var commands = list.Commands;
         PrefetchTextures(commands);
         PlanFrame(commands, time);
-        var fresh = frame.Fit(window.Width, window.Height);
+        var fresh = PartsToScreen is null ? frame.Fit(window.Width, window.Height) : Settling(window);
         grid.Begin(window.Width, window.Height);
         damage.Find(list, planned, scissor, fresh, grid);
         grid.Regions(regions);
         if (regions.Count > 0)
         {
+            FindTextReach(commands, regions.Count == 1 && regions[0] == window);
+            PaintRegions(list);
+        }
+        if (PartsToScreen is { } copy)
+        {
+            ShowOnScreen(copy, window, show || fresh);
+        }
+        else
+        {
+            ShowThroughSwap(show || fresh);
+        }
+    }
+
+    /// <summary>Frees the kept frame.</summary>
+    public void Dispose() => frame.Dispose();
+
+    private void PaintRegions(DrawList list)
+    {
+        var kept = PartsToScreen is null;
+        if (kept)
+        {
             frame.Begin();
-            foreach (var region in regions)
-            {
-                Paint(list, region);
-            }
+        }
+        foreach (var region in regions)
+        {
+            Paint(list, region);
+        }
+        if (kept)
+        {
             frame.End();
         }
-        if (show || fresh || (regions.Count > 0 && !ShowsParts))
+    }
+
+    // True while frames straight into the window are painted whole: a while after its size changed.
+    private bool Settling(ScissorRect window)
+    {
+        if (windowSize != (window.Width, window.Height))
+        {
+            windowSize = (window.Width, window.Height);
+            settling = SettleFrames;
+        }
+        return settling > 0;
+    }
+
+    // The back buffer holds the whole frame; the screen lacks only this frame's parts. The display's
+    // buffers take a new window size in their own time, and a buffer made anew holds nothing, so a
+    // while after a resize (or a copy the display refused) every frame is painted whole and swapped
+    // in, the last of them copied out as the frames after it will be.
+    private void ShowOnScreen(SubBufferCopy copy, ScissorRect window, bool whole)
+    {
+        if (settling > 1)
+        {
+            settling--;
+            NeedsSwap = true;
+            return;
+        }
+        settling = 0;
+        if (whole)
+        {
+            regions.Clear();
+            regions.Add(window);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (regions.Count > 0 && !copy.Show(regions, window.Height))
+        {
+            settling = SettleFrames;
+            NeedsSwap = true;
+        }
+    }
+
+    // The kept frame goes to the back buffer, whole or where it changed since the back buffer held it.
+    private void ShowThroughSwap(bool whole)
+    {
+        if (whole || (regions.Count > 0 && !ShowsParts))
         {
             frame.Show();
         }
@@ -92,9 +172,6 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
         shownParts.Clear();
         shownParts.AddRange(regions);
     }
-
-    /// <summary>Frees the kept frame.</summary>
-    public void Dispose() => frame.Dispose();
 
     // Paints one part of the window again, as a whole frame would paint it there.
     private void Paint(DrawList list, ScissorRect region)
@@ -120,6 +197,10 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
             Rect? clip = command.HasClip ? command.Clip : null;
             if (command.Kind == DrawKind.Text)
             {
+                if (textReach.Count > 0 && scissor.Hidden(textReach[i], clip))
+                {
+                    continue;
+                }
                 ApplyScissor(scissor.Exact(clip));
                 text.Draw(command, draw.Alpha);
                 continue;
@@ -139,6 +220,21 @@ public sealed class DrawListRenderer(TextureCache textures, TextPainter text) : 
             Raylib.DrawLineEx(line.From, line.To, 2f, ColorConversion.ToRaylib(line.Color, 1f));
         }
         Raylib.EndScissorMode();
+    }
+
+    // Where each shown text may paint, for the parts of a frame painted again to pass over the texts
+    // they do not touch; left empty when the whole window is painted, which every text touches.
+    private void FindTextReach(IReadOnlyList<DrawCommand> commands, bool whole)
+    {
+        textReach.Clear();
+        if (whole)
+        {
+            return;
+        }
+        for (var i = 0; i < commands.Count; i++)
+        {
+            textReach.Add(commands[i].Kind == DrawKind.Text && planned[i].Shown ? text.Reach(commands[i]) : default);
+        }
     }
 
     // Back to front: how each draw is painted, and what of it the opaque draws after it leave to see.

@@ -38,10 +38,28 @@ internal static partial class VirtualDisplay
 
     private static (string?, string?) StartXvfb()
     {
-        const string missing = "No display: DISPLAY is unset and Xvfb is not installed (run .ci/desktop-setup.sh, or apt-get install xvfb).";
+        if (!IsXvfbInstalled())
+        {
+            return (null, "No display: DISPLAY is unset and Xvfb is not installed (run .ci/desktop-setup.sh, or apt-get install xvfb).");
+        }
+        if (Launch() is not var (name, server))
+        {
+            return (null, "No display: DISPLAY is unset and no Xvfb server could be started on :140 to :159.");
+        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        return (name, null);
+    }
+
+    /// <summary>
+    /// Starts an Xvfb server of the caller's own on a free display number, for a test that reads the
+    /// screen back and wants no other test's window on it; null when none starts. <see cref="Stop"/> ends it.
+    /// </summary>
+    public static (string Name, Process Server)? Launch()
+    {
         for (var number = 140; number < 160; number++)
         {
-            if (File.Exists(SocketOf(number.ToString(System.Globalization.CultureInfo.InvariantCulture))) || File.Exists($"/tmp/.X{number}-lock"))
+            var socket = SocketOf(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock"))
             {
                 continue;
             }
@@ -57,26 +75,28 @@ internal static partial class VirtualDisplay
             }
             catch (System.ComponentModel.Win32Exception)
             {
-                return (null, missing);
+                return null;
             }
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
             var deadline = Stopwatch.StartNew();
             // A hang guard: a server starts in a fraction of a second, on a loaded machine in a few.
             while (deadline.Elapsed < TimeSpan.FromSeconds(60) && !server.HasExited)
             {
-                if (File.Exists(SocketOf(number.ToString(System.Globalization.CultureInfo.InvariantCulture))))
+                if (File.Exists(socket))
                 {
-                    return ($":{number}", null);
+                    return ($":{number}", server);
                 }
                 server.WaitForExit(50);
             }
             Stop(server);
         }
-        return (null, "No display: DISPLAY is unset and no Xvfb server could be started on :140 to :159.");
+        return null;
     }
 
-    // Terminated, not killed, so the server removes its socket and lock file.
-    private static void Stop(Process server)
+    private static bool IsXvfbInstalled() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, "Xvfb")));
+
+    /// <summary>Ends a server: terminated, not killed, so it removes its socket and lock file.</summary>
+    public static void Stop(Process server)
     {
         if (!server.HasExited)
         {
