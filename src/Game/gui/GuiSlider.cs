@@ -3,7 +3,9 @@ namespace Quarn;
 /// <summary>
 /// An automatic carousel: a row of panels that slides one step to the left every few seconds,
 /// with page dots; the lobby's arrows, swipes and keys step it either way. The automatic pace
-/// holds while a window is open, a scene loads or the pointer is pressed. Without a list of
+/// holds while a window is open, a scene loads or the pointer is pressed, and ends after
+/// <see cref="autoRounds"/> rounds of every panel (0: never) until the player steps it, so a
+/// screen left alone comes to rest. Without a list of
 /// panels its panels are its own child rectangles; without a list of dots it makes one dot per
 /// panel from <see cref="navPrefab"/> under <see cref="navParent"/>, whose layout spaces them.
 /// </summary>
@@ -14,6 +16,7 @@ public sealed class GuiSlider : Component
     public Sprite? emptyNav;
     public Sprite? fullNav;
     public float changeTime = 3f;
+    public int autoRounds;
     public Template? navPrefab;
     public RectTransform? navParent;
 
@@ -27,6 +30,7 @@ public sealed class GuiSlider : Component
     private bool sliderOn;
     private float dTime;
     private bool moving;
+    private int autoSteps;
 
     // A panel asked for before the slides were built; shown once they are.
     private int? pendingPanel;
@@ -151,7 +155,7 @@ public sealed class GuiSlider : Component
 
     protected override void Update()
     {
-        if (!sliderOn || Paused)
+        if (!sliderOn || Paused || (autoRounds > 0 && autoSteps >= autoRounds * length))
         {
             return;
         }
@@ -159,6 +163,7 @@ public sealed class GuiSlider : Component
         if (dTime >= changeTime)
         {
             dTime = 0f;
+            autoSteps++;
             MoveLeft(StepTime, null);
         }
     }
@@ -170,6 +175,7 @@ public sealed class GuiSlider : Component
         if (sliderOn && !moving)
         {
             dTime = 0f;
+            autoSteps = 0;
             step();
         }
     }

@@ -73,6 +73,24 @@ public sealed class GuiSliderTests
     }
 
     [Fact]
+    public void After_its_rounds_the_carousel_rests_until_the_player_steps_it_and_then_goes_round_again()
+    {
+        using var stage = new CarouselStage(panels: 3);
+        stage.Slider.autoRounds = 1;
+
+        stage.Host.StepSeconds(3f * 3f + 0.5f);
+        Assert.Equal((0, false), (stage.Slider.CurrentIndex, stage.Slider.IsMoving));
+        stage.Host.StepSeconds(10f);
+        Assert.Equal(0, stage.Slider.CurrentIndex);
+
+        stage.Slider.Next_Click();
+        stage.Host.StepSeconds(0.3f);
+        Assert.Equal(1, stage.Slider.CurrentIndex);
+        stage.Host.StepSeconds(3f);
+        Assert.Equal(2, stage.Slider.CurrentIndex);
+    }
+
+    [Fact]
     public void A_fading_carousel_shows_only_the_panel_in_view_and_lets_a_sliding_panel_fade_out_and_shrink_on_its_way()
     {
         using var stage = new CarouselStage(panels: 3);
