@@ -40,13 +40,21 @@ cpu() {
   awk '{ print $1 + $2 }' "$work/time.txt"
 }
 
-# per_frame GAME CONTENT [options]: CPU milliseconds per frame, start-up and loading subtracted.
+# per_frame GAME CONTENT WARM N [options]: CPU milliseconds per frame of N frames after WARM
+# frames, the run of WARM frames (start-up, loading, the compiler's first work) subtracted.
 per_frame() {
-  local game=$1 content=$2 one many
-  shift 2
-  one=$(cpu "$game" "$content" 1 "$@")
-  many=$(cpu "$game" "$content" $((frames + 1)) "$@")
-  awk -v a="$one" -v b="$many" -v n="$frames" 'BEGIN { printf "%.1f", (b - a) * 1000 / n }'
+  local game=$1 content=$2 warm=$3 n=$4 one many
+  shift 4
+  one=$(cpu "$game" "$content" "$warm" "$@")
+  many=$(cpu "$game" "$content" $((warm + n)) "$@")
+  awk -v a="$one" -v b="$many" -v n="$n" 'BEGIN { printf "%.2f", (b - a) * 1000 / n }'
+}
+
+# A screen at rest, at the game's own step: 2,880 frames (48 s at 60 fps) after 1,440 of settling
+# in, so the figure holds the resting symbols' glints (one every 6 s), not the start's work on
+# other threads (pictures, the compiler) nor the lobby's first round of its cards.
+at_rest() {
+  per_frame "$1" "$2" 1441 2880 --fps 0 --fixed-step "${@:3}"
 }
 
 # Figures: each takes GAME CONTENT, its own arguments, then the extra game options, and prints
@@ -89,7 +97,7 @@ exit_time() {
 cpu_at_rest() {
   local game=$1 content=$2 size=$3
   shift 3
-  printf 'CPU per frame at %s, at rest (ms)\t%s\n' "$size" "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 "$@")"
+  printf 'CPU per frame at %s, at rest (ms)\t%s\n' "$size" "$(at_rest "$game" "$content" --width "${size%x*}" --height "${size#*x}" "$@")"
 }
 
 # A spin pressed at once and again every few seconds, at the game's own step.
@@ -98,13 +106,16 @@ cpu_spinning() {
   shift 3
   printf '0.1 key Space\n4.0 key Space\n8.0 key Space\n' >"$work/spin.script"
   printf 'CPU per frame at %s, spinning (ms)\t%s\n' "$size" \
-    "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
+    "$(per_frame "$game" "$content" 1 "$frames" --width "${size%x*}" --height "${size#*x}" --fps 0 --fixed-step --script "$work/spin.script" "$@")"
 }
 
-# The lobby, whatever screen the other figures show.
+# The lobby, whatever screen the other figures show, once a first start's welcome gift is taken
+# (a click in an empty corner, which an older lobby without the gift ignores).
 cpu_lobby() {
   local game=$1 content=$2 size=$3
-  printf 'CPU per frame at %s, lobby at rest (ms)\t%s\n' "$size" "$(per_frame "$game" "$content" --width "${size%x*}" --height "${size#*x}" --fps 0 --scene 0)"
+  printf '1.0 click 8 %s\n' "$((${size#*x} - 8))" >"$work/lobby.script"
+  printf 'CPU per frame at %s, lobby at rest (ms)\t%s\n' "$size" \
+    "$(at_rest "$game" "$content" --width "${size%x*}" --height "${size#*x}" --scene 0 --script "$work/lobby.script")"
 }
 
 # The slot screen unless other options are given.
