@@ -42,7 +42,11 @@ public sealed unsafe partial class X11Exposures : IDisposable
     {
         var display = connection.Display;
         var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+        // Another program's window may close while the tree is read: the X error that brings only
+        // means the window is not the game's, and must not end the game as Xlib's default would.
+        var previous = X11Errors.Catch();
         var window = pidAtom == 0 ? 0 : Find(display, connection.Root, pidAtom, (uint)Environment.ProcessId, SearchDepth);
+        _ = X11Errors.Release(display, previous);
         if (window == 0)
         {
             return false;
