@@ -1,13 +1,5 @@
 namespace Engine;
 
-/// <summary>The kinds of value a preference holds.</summary>
-internal enum PreferenceKind
-{
-    Int,
-    Float,
-    Text,
-}
-
 /// <summary>
 /// One key's value in the preference store. A later value of the key is written into the same
 /// object (a text into its own character buffer), so setting a kept key builds nothing.

@@ -18,9 +18,10 @@ public sealed class SpinTest : Component
     private Animator? animator;
     private float resting;
 
+    public override void Validate() => pause = Math.Max(0f, pause);
+
     protected override void Start()
     {
-        pause = Math.Max(0f, pause);
         animator = GetComponent<Animator>();
         if (animator is not null)
         {
